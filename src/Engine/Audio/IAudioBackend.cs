@@ -1,0 +1,6 @@
+namespace Throttlebrawl.Engine.Audio;
+
+/// <summary>The sound device.</summary>
+public interface IAudioBackend
+{
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Throttlebrawl.Engine.Core;
+
+/// <summary>An axis-aligned rectangle: x, y of its minimum corner, then width and height.</summary>
+public readonly record struct Rect(float x, float y, float width, float height)
+{
+    public float xMin => x;
+    public float yMin => y;
+    public float xMax => x + width;
+    public float yMax => y + height;
+    public Vector2 center => new(x + width / 2f, y + height / 2f);
+    public bool Contains(Vector2 p) => p.X >= x && p.X < x + width && p.Y >= y && p.Y < y + height;
+}

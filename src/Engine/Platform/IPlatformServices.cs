@@ -1,0 +1,6 @@
+namespace Throttlebrawl.Engine.Platform;
+
+/// <summary>Outside services.</summary>
+public interface IPlatformServices
+{
+}

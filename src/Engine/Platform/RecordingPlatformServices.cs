@@ -1,0 +1,6 @@
+namespace Throttlebrawl.Engine.Platform;
+
+/// <summary>Records every request.</summary>
+public sealed class RecordingPlatformServices : IPlatformServices
+{
+}
