@@ -99,6 +99,7 @@ public sealed class GameLoop
         Scheduler.RunDue();                                 // 6. delayed calls, then coroutines
         Coroutines.RunFrameWaits();
         Animations.Sample(Time.deltaTime);                  //    clips move the bones they drive
+        Rendering.Tick(Time.deltaTime);                     //    trails record, particles move
         Lifecycle.LateUpdate();                             // 7. LateUpdate (cameras)
         Audio.Update();
         Ui.BeginGuiFrame();                                 // 8. drawing: OnGUI records, the drawer draws
