@@ -7,7 +7,7 @@ namespace Throttlebrawl.Engine.Audio;
 /// </summary>
 public interface IAudioBackend
 {
-    /// <summary>Starts <paramref name="clip"/> from its beginning: volume is a 0..1 gain, pitch the playback rate (0.01..4,
+    /// <summary>Starts <paramref name="clip"/> from its beginning: volume is a 0..1 gain, pitch the playback rate (0.01..3,
     /// 1 as recorded, 2 an octave up and half as long). Returns a voice id above 0, or 0 when nothing could play.</summary>
     int Start(AudioClip clip, float volume, float pitch, bool loop);
 
@@ -17,7 +17,7 @@ public interface IAudioBackend
     /// <summary>Sets the voice's 0..1 gain.</summary>
     void SetVolume(int voice, float volume);
 
-    /// <summary>Sets the voice's playback rate (0.01..4); a clip played faster ends sooner.</summary>
+    /// <summary>Sets the voice's playback rate (0.01..3); a clip played faster ends sooner.</summary>
     void SetPitch(int voice, float pitch);
 
     /// <summary>Holds the voice where it is; it keeps its place until resumed or stopped.</summary>

@@ -13,6 +13,7 @@ public sealed class SilentAudioBackend : IAudioBackend
         public float Pitch;
         public bool Loop;
         public bool Paused;
+        public bool Fresh;
     }
 
     private readonly Dictionary<int, Voice> _voices = new(64);
@@ -24,7 +25,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     public int Start(AudioClip clip, float volume, float pitch, bool loop)
     {
         float p = Math.Max(pitch, 0.01f);
-        _voices[++_lastId] = new Voice { SecondsLeft = clip.length / p, ClipSeconds = clip.length, Pitch = p, Loop = loop };
+        _voices[++_lastId] = new Voice { SecondsLeft = clip.length / p, ClipSeconds = clip.length, Pitch = p, Loop = loop, Fresh = true };
         return _lastId;
     }
 
@@ -58,6 +59,8 @@ public sealed class SilentAudioBackend : IAudioBackend
         foreach (var (id, v) in _voices)
         {
             if (v.Paused) continue;
+            // A voice started during this frame begins to count with the next one, so it lasts its full length.
+            if (v.Fresh) { v.Fresh = false; continue; }
             v.SecondsLeft -= realSeconds;
             if (v.SecondsLeft > 0f) continue;
             float period = v.ClipSeconds / v.Pitch;

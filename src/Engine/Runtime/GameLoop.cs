@@ -36,7 +36,7 @@ public sealed class GameLoop
         Scheduler = new InvokeScheduler(Lifecycle.Report);
         Coroutines = new CoroutineRunner(Lifecycle.Report);
         Physics = new PhysicsWorld(this);
-        Animations = new AnimationSystem(this);
+        Animations = new AnimationSystem();
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend());
         Input = new InputSystem(options.Input ?? new NoInputSource());
         Ui = new UISystem(this);
