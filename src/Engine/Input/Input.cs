@@ -76,6 +76,9 @@ public static class Input
     /// <summary>The back key (Escape, or gamepad Start) went down this frame.</summary>
     public static bool backKeyDown => GetKeyDown(KeyCode.Escape) || GetKeyDown(KeyCode.JoystickButton7);
 
+    /// <summary>A gamepad axis as the pad reports it, -1..1 (right and up positive), no dead zone.</summary>
+    public static float GetGamepadAxis(GamepadAxis axis) => System?.GetGamepadAxis(axis) ?? 0f;
+
     /// <summary>
     /// "Horizontal" (A/D, ←/→, left stick x) or "Vertical" (W/S, ↑/↓, left stick y), -1..1, smoothed for keys;
     /// also "Mouse X", "Mouse Y", "Mouse ScrollWheel". An unknown name is logged once and reads 0.

@@ -40,6 +40,8 @@ internal sealed partial class InputSystem
         return Mathf.MoveTowards(value, target, AxisSensitivity * seconds);
     }
 
+    public float GetGamepadAxis(GamepadAxis axis) => _frame.GetAxis(axis);
+
     private float Stick(GamepadAxis axis, bool raw)
     {
         float v = _frame.GetAxis(axis);

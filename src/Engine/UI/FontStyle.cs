@@ -1,0 +1,10 @@
+namespace Throttlebrawl.Engine.UI;
+
+/// <summary>The weight and slant of a text.</summary>
+public enum FontStyle
+{
+    Normal,
+    Bold,
+    Italic,
+    BoldAndItalic,
+}
