@@ -25,8 +25,11 @@ public sealed class AudioSource : Behaviour
     private int _voice;
     private bool _voiceLoops;
     private float _voiceClipSeconds;
-    private int _startedFrame;
-    private float _time;
+    private float _devicePitch = 1f;
+    private double _clipTime;
+    private double _clipStamp;
+    private double _stopAt = -1;
+    private bool _loop;
     private bool _paused;
     private bool _held;
     private bool _levelsChanged;
@@ -38,7 +41,18 @@ public sealed class AudioSource : Behaviour
     public bool playOnAwake { get; set; } = true;
 
     /// <summary>Repeats the clip; switched off while playing, the clip finishes its round and stops.</summary>
-    public bool loop { get; set; }
+    public bool loop
+    {
+        get => _loop;
+        set
+        {
+            if (_loop == value) return;
+            _loop = value;
+            if (_voice == 0 || !_voiceLoops) return;
+            double round = _voiceClipSeconds;
+            _stopAt = value ? -1 : round > 0 ? (Math.Floor(ClipTimeNow / round) + 1) * round : 0;
+        }
+    }
 
     /// <summary>Gain 0..1 (clamped); one-shots play at this times their own scale.</summary>
     public float volume
@@ -81,7 +95,20 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Seconds into the playing clip (counted at its pitch, wrapping when it loops); 0 when stopped.</summary>
-    public float time => _voice != 0 ? _time : 0f;
+    public float time
+    {
+        get
+        {
+            if (_voice == 0) return 0f;
+            double t = ClipTimeNow, round = _voiceClipSeconds;
+            if (!_voiceLoops) return (float)Math.Min(t, round);
+            return round > 0 ? (float)(t - Math.Floor(t / round) * round) : 0f;
+        }
+    }
+
+    // Seconds into the clip, not wrapped; it runs on the real clock while the voice plays unheld.
+    private double ClipTimeNow =>
+        _voice != 0 && !_held ? _clipTime + (Time.RealTime - _clipStamp) * _devicePitch : _clipTime;
 
     private float DevicePitch => Math.Clamp(_pitch, 0.01f, 3f);
 
@@ -158,6 +185,7 @@ public sealed class AudioSource : Behaviour
         if (_system is null) return;
         bool hold = _paused || _system.ListenerPaused;
         if (hold == _held) return;
+        RebaseClipTime();
         _held = hold;
         var backend = _system.Backend;
         if (_voice != 0)
@@ -172,19 +200,21 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>Once a frame, after the device clock moved on by <paramref name="realSeconds"/>.</summary>
-    internal void Tick(float realSeconds)
+    /// <summary>Once a frame, after the device's update: drops ended voices, pushes volume and pitch changes.</summary>
+    internal void Tick()
     {
         if (_system is null) return;
         var backend = _system.Backend;
         for (int i = _oneShots.Count - 1; i >= 0; i--)
             if (!backend.IsPlaying(_oneShots[i].Voice)) _oneShots.RemoveAt(i);
 
-        if (_voice != 0) TrackClip(backend, realSeconds);
+        if (_voice != 0) TrackClip(backend);
 
         if (_levelsChanged)
         {
             _levelsChanged = false;
+            RebaseClipTime();
+            _devicePitch = DevicePitch;
             if (_voice != 0)
             {
                 backend.SetVolume(_voice, Level(1f));
@@ -198,32 +228,34 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    private void TrackClip(IAudioBackend backend, float realSeconds)
+    private void TrackClip(IAudioBackend backend)
     {
         if (!backend.IsPlaying(_voice))
         {
             _voice = 0;
-            _time = 0f;
             // Switched to looping after Play: the clip goes round again.
-            if (loop && !_voiceLoops && clip is not null) StartClip(clip);
+            if (_loop && !_voiceLoops && clip is not null) StartClip(clip);
             return;
         }
-        if (_held || _startedFrame == Time.frameCount) return;
-        _time += realSeconds * DevicePitch;
-        if (_time < _voiceClipSeconds) return;
-        if (loop) _time = _voiceClipSeconds > 0f ? _time % _voiceClipSeconds : 0f;
-        else if (_voiceLoops) StopClip(); // looping was switched off: this was the last round
-        else _time = _voiceClipSeconds;
+        if (_stopAt >= 0 && ClipTimeNow >= _stopAt - 1e-7) StopClip(); // looping was switched off: its last round ended
+    }
+
+    private void RebaseClipTime()
+    {
+        _clipTime = ClipTimeNow;
+        _clipStamp = Time.RealTime;
     }
 
     private void StartClip(AudioClip playing)
     {
         var backend = _system!.Backend;
-        _voice = backend.Start(playing, Level(1f), DevicePitch, loop);
-        _voiceLoops = loop;
+        _devicePitch = DevicePitch;
+        _voice = backend.Start(playing, Level(1f), _devicePitch, _loop);
+        _voiceLoops = _loop;
         _voiceClipSeconds = playing.length;
-        _startedFrame = Time.frameCount;
-        _time = 0f;
+        _clipTime = 0;
+        _clipStamp = Time.RealTime;
+        _stopAt = -1;
         if (_voice != 0 && _held) backend.Pause(_voice);
     }
 
@@ -231,7 +263,6 @@ public sealed class AudioSource : Behaviour
     {
         if (_voice != 0) _system?.Backend.Stop(_voice);
         _voice = 0;
-        _time = 0f;
     }
 
     private float Level(float scale) => _mute ? 0f : Math.Min(1f, _volume * scale);

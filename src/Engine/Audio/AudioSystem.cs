@@ -3,8 +3,8 @@ using Throttlebrawl.Engine.Timing;
 namespace Throttlebrawl.Engine.Audio;
 
 /// <summary>
-/// Owns the sound device and keeps its voices in step with the sources: once a frame it lets the device's clock
-/// run on real time, drops voices that ended, and pushes volume, pitch and pause changes.
+/// Owns the sound device and keeps its voices in step with the sources. Volume, pitch and pause changes made during
+/// a frame reach the device together at its end; then the device moves on by the real frame time and ended voices go.
 /// </summary>
 internal sealed class AudioSystem
 {
@@ -26,7 +26,7 @@ internal sealed class AudioSystem
 
     public void Remove(AudioSource source) => _sources.Remove(source);
 
-    /// <summary>After LateUpdate: the device clock moves on by the real frame time, then each source catches up.</summary>
+    /// <summary>After LateUpdate: listener changes, the device's update, then each source's ended voices and changes.</summary>
     public void Update()
     {
         if (_appliedVolume != ListenerVolume)
@@ -34,17 +34,12 @@ internal sealed class AudioSystem
             Backend.MasterVolume = ListenerVolume;
             _appliedVolume = ListenerVolume;
         }
-        bool pauseChanged = _appliedPause != ListenerPaused;
-        _appliedPause = ListenerPaused;
-
-        // Real time, so the sound of a slowed or frozen game runs on (the listener's pause holds it instead).
-        float realSeconds = Time.unscaledDeltaTime;
-        Backend.Update(realSeconds);
-        for (int i = 0; i < _sources.Count; i++)
+        if (_appliedPause != ListenerPaused)
         {
-            var source = _sources[i];
-            if (pauseChanged) source.ApplyHold();
-            source.Tick(realSeconds);
+            _appliedPause = ListenerPaused;
+            for (int i = 0; i < _sources.Count; i++) _sources[i].ApplyHold();
         }
+        Backend.Update(Time.unscaledDeltaTime); // real time: a slowed or frozen game still sounds (pause holds it)
+        for (int i = 0; i < _sources.Count; i++) _sources[i].Tick();
     }
 }

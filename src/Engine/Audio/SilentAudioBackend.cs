@@ -1,31 +1,35 @@
+using Throttlebrawl.Engine.Timing;
+
 namespace Throttlebrawl.Engine.Audio;
 
 /// <summary>
-/// Plays nothing but keeps time: each voice lasts its clip's length over its pitch, counted in the real seconds
-/// given to <see cref="Update"/>, so a non-looping sound stops playing when it would have ended.
+/// Plays nothing but keeps time on the game's real clock: each voice lasts its clip's length over its pitch (not
+/// counting paused spells), so a non-looping sound stops playing when it would have ended.
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private sealed class Voice
     {
-        public float SecondsLeft;
-        public float ClipSeconds;
+        public double EndsAt;
+        public double LeftWhenPaused;
         public float Pitch;
         public bool Loop;
         public bool Paused;
-        public bool Fresh;
     }
 
     private readonly Dictionary<int, Voice> _voices = new(64);
     private readonly List<int> _ended = new(16);
     private int _lastId;
 
+    // Real seconds since the game started, as of the current frame.
+    private static double Now => Time.RealTime;
+
     public float MasterVolume { get; set; } = 1f;
 
     public int Start(AudioClip clip, float volume, float pitch, bool loop)
     {
         float p = Math.Max(pitch, 0.01f);
-        _voices[++_lastId] = new Voice { SecondsLeft = clip.length / p, ClipSeconds = clip.length, Pitch = p, Loop = loop, Fresh = true };
+        _voices[++_lastId] = new Voice { EndsAt = Now + clip.length / p, Pitch = p, Loop = loop };
         return _lastId;
     }
 
@@ -37,18 +41,24 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         if (!_voices.TryGetValue(voice, out var v)) return;
         float p = Math.Max(pitch, 0.01f);
-        v.SecondsLeft *= v.Pitch / p; // the rest of the clip plays at the new rate
+        double stretch = v.Pitch / p; // the rest of the clip plays at the new rate
+        if (v.Paused) v.LeftWhenPaused *= stretch;
+        else v.EndsAt = Now + (v.EndsAt - Now) * stretch;
         v.Pitch = p;
     }
 
     public void Pause(int voice)
     {
-        if (_voices.TryGetValue(voice, out var v)) v.Paused = true;
+        if (!_voices.TryGetValue(voice, out var v) || v.Paused) return;
+        v.LeftWhenPaused = v.EndsAt - Now;
+        v.Paused = true;
     }
 
     public void Resume(int voice)
     {
-        if (_voices.TryGetValue(voice, out var v)) v.Paused = false;
+        if (!_voices.TryGetValue(voice, out var v) || !v.Paused) return;
+        v.EndsAt = Now + v.LeftWhenPaused;
+        v.Paused = false;
     }
 
     public bool IsPlaying(int voice) => _voices.ContainsKey(voice);
@@ -57,16 +67,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         _ended.Clear();
         foreach (var (id, v) in _voices)
-        {
-            if (v.Paused) continue;
-            // A voice started during this frame begins to count with the next one, so it lasts its full length.
-            if (v.Fresh) { v.Fresh = false; continue; }
-            v.SecondsLeft -= realSeconds;
-            if (v.SecondsLeft > 0f) continue;
-            float period = v.ClipSeconds / v.Pitch;
-            if (!v.Loop) _ended.Add(id);
-            else v.SecondsLeft = period > 0f ? v.SecondsLeft % period + period : 0f;
-        }
+            if (!v.Loop && !v.Paused && Now >= v.EndsAt - 1e-7) _ended.Add(id);
         for (int i = 0; i < _ended.Count; i++) _voices.Remove(_ended[i]);
     }
 }
