@@ -44,7 +44,7 @@ public sealed class GameObject : Object
         set
         {
             value ??= "Untagged";
-            if (_tag == value) return;
+            if (_tag == value || IsDestroyed) return;
             Loop.Objects.Retag(this, _tag, value);
             _tag = value;
         }
@@ -105,8 +105,13 @@ public sealed class GameObject : Object
 
     private void AttachComponent(Component component)
     {
-        if (IsDestroyed) throw new InvalidOperationException($"cannot add a component to destroyed object '{name}'");
         component.Attach(this, Loop.NextSerial());
+        if (IsDestroyed)
+        {
+            // A destroyed object takes no new parts: the component is born missing, like everything on it.
+            component.IsDestroyed = true;
+            return;
+        }
         _components.Add(component);
         component.OnAttached(Loop);
         Loop.Lifecycle.OnComponentAdded(component);

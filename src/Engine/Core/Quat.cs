@@ -55,7 +55,9 @@ public static class Quat
         Vector3 f = Vec3.Normalized(forward);
         if (f == Vector3.Zero) return Quaternion.Identity;
         Vector3 r = Vector3.Cross(up, f);
-        if (r.LengthSquared() < 1e-10f) r = Vector3.Cross(MathF.Abs(f.Y) < 0.9f ? Vec3.up : Vec3.forward, f);
+        // Looking along up itself: keep +x as the right axis, so looking straight up or down is a pure pitch.
+        if (r.LengthSquared() < 1e-10f) r = Vec3.right - f * f.X;
+        if (r.LengthSquared() < 1e-10f) r = Vector3.Cross(Vec3.up, f);
         r = Vector3.Normalize(r);
         Vector3 u = Vector3.Cross(f, r);
         // Columns are the rotated axes: right, up, forward.

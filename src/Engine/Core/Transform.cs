@@ -192,7 +192,7 @@ public sealed class Transform : Component
     /// <summary>Re-parents; by default the world pose is kept, otherwise the local pose is.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
-        if (ReferenceEquals(newParent, _parent) || IsDestroyed) return;
+        if (ReferenceEquals(newParent, _parent) || IsDestroyed || (newParent is not null && newParent.IsDestroyed)) return;
         for (var p = newParent; p is not null; p = p._parent)
             if (ReferenceEquals(p, this)) throw new InvalidOperationException("a transform cannot be its own ancestor");
 

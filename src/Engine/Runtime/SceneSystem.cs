@@ -59,11 +59,20 @@ internal sealed class SceneSystem
     public AsyncOperation RequestLoadAsync(string name)
     {
         RequireKnown(name);
+        AbandonAsync();
         var op = new AsyncOperation(name);
         _async = op;
+        return op;
+    }
+
+    /// <summary>An asynchronous load overtaken by another load: what it had built so far goes (none of it was awoken).</summary>
+    private void AbandonAsync()
+    {
+        (_asyncSlices as IDisposable)?.Dispose();
+        if (_asyncScene is not null) _loop.Objects.DestroyScene(_asyncScene, null);
+        _async = null;
         _asyncSlices = null;
         _asyncScene = null;
-        return op;
     }
 
     private void RequireKnown(string name)
@@ -79,7 +88,7 @@ internal sealed class SceneSystem
         {
             var name = _pendingLoad;
             _pendingLoad = null;
-            _async = null;
+            AbandonAsync();
             LoadNow(name);
             return;
         }

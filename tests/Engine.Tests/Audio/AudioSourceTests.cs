@@ -234,7 +234,7 @@ public class AudioSourceTests
             case "disable": source.enabled = false; break;
             case "deactivate": source.gameObject.SetActive(false); break;
             case "deactivate parent": parent.SetActive(false); break;
-            default: Core.Object.Destroy(source.gameObject); break;
+            default: Throttlebrawl.Engine.Core.Object.Destroy(source.gameObject); break;
         }
         loop.RunFrame(Frame);
         Assert.Contains("stop 1", device.Calls);
