@@ -72,6 +72,31 @@ internal sealed partial class UISystem
         return found;
     }
 
+    /// <summary>
+    /// The screen centre (pixels, origin bottom left) of the active button on a shown canvas with that object name;
+    /// when several match, one not covered by another element wins. False when there is none.
+    /// </summary>
+    public bool TryFindButtonCentre(string objectName, out Vector2 centre)
+    {
+        centre = default;
+        Button? found = null;
+        Rebuild();
+        for (int i = 0; i < _selectables.Count; i++)
+        {
+            if (_selectables[i] is not Button button || button.name != objectName) continue;
+            if (!button.isActiveAndEnabled || !IsOnShownCanvas(button.gameObject)) continue;
+            var at = UiLayout.ScreenCentre(button.gameObject);
+            bool uncovered = HitTest(at) is { } hit && ReferenceEquals(HandlerOf<Selectable>(hit), button);
+            if (found is null || uncovered)
+            {
+                found = button;
+                centre = at;
+            }
+            if (uncovered) break;
+        }
+        return found is not null;
+    }
+
     // ----- layout walk -----
 
     /// <summary>One graphic with where it sits, as found by the walk.</summary>
