@@ -1,3 +1,5 @@
+using Throttlebrawl.Game.ProfileKeys;
+
 namespace Throttlebrawl.Game.Scenes;
 
 /// <summary>
@@ -10,14 +12,21 @@ public static partial class DesertScene
 
     public static void Build()
     {
-        var refs = new RaceSceneRefs();
+        var refs = new RaceSceneRefs { Level = Profile.GetInt(Keys.Levels) };
+        // The race controller comes first: it starts before every other component, so "Idle" and the rider
+        // object are in place when they start.
+        BuildController(refs);
         BuildWorld(refs);
         BuildBike(refs);
         BuildRiders(refs);
         BuildHud(refs);
         BuildCamera(refs);
         BuildRivals(refs);
+        Connect(refs);
     }
+
+    // "graphics" with the race controller.
+    static partial void BuildController(RaceSceneRefs refs);
 
     // Road, sky, light, finish marker.
     static partial void BuildWorld(RaceSceneRefs refs);
@@ -28,7 +37,7 @@ public static partial class DesertScene
     // The two rider objects under the bike root; exactly one is active.
     static partial void BuildRiders(RaceSceneRefs refs);
 
-    // "graphics" with the race controller, the HUD and every panel.
+    // The HUD and every panel, wired to the race controller.
     static partial void BuildHud(RaceSceneRefs refs);
 
     // "Main Camera" with the chase camera, and "AnimationCamera".
@@ -36,4 +45,7 @@ public static partial class DesertScene
 
     // The pair of pursuing rivals.
     static partial void BuildRivals(RaceSceneRefs refs);
+
+    // Fields that point from one area of the scene into another, set once every area exists.
+    static partial void Connect(RaceSceneRefs refs);
 }

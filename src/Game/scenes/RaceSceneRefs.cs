@@ -31,4 +31,25 @@ public sealed class RaceSceneRefs
 
     /// <summary>The finish marker (tag "Finish").</summary>
     public GameObject Finish = null!;
+
+    /// <summary>The race controller on "graphics".</summary>
+    public Race.endlessmodeGraphics Controller = null!;
+
+    /// <summary>The bike component on the bike root.</summary>
+    public Race.heavyBikeTurns Bike = null!;
+
+    /// <summary>Front and rear wheel colliders of the bike.</summary>
+    public WheelCollider FrontWheel = null!;
+    public WheelCollider RearWheel = null!;
+
+    /// <summary>The road variant of this race (0 desert highway, 1 wide road with side lanes, 2 canyon road).</summary>
+    public int Track;
+
+    /// <summary>The timer button of the HUD, its fill showing the timers left, and the timer offer panel.</summary>
+    public GameObject TimerButton = null!;
+    public Image TimerFill = null!;
+    public GameObject TimeSlowPanel = null!;
+
+    /// <summary>The in-race HUD panel; later steps hang their buttons under it.</summary>
+    public GameObject GamePlayPanel = null!;
 }

@@ -1,0 +1,126 @@
+using Throttlebrawl.Game.Art;
+using Throttlebrawl.Game.Combat;
+using Throttlebrawl.Game.Frontend;
+using Throttlebrawl.Game.Race;
+using static Throttlebrawl.Game.Scenes.SceneKit;
+
+namespace Throttlebrawl.Game.Scenes;
+
+public static partial class DesertScene
+{
+    /// <summary>Where every race starts: the middle of the road at the start line.</summary>
+    public static readonly Vector3 BikeStart = new(2.85f, 0.04f, RaceRules.StartZ);
+
+    // The wheel colliders hang under a frame scaled so that the bike's own wheel placement (rear wheel 0.475 up
+    // and 1.091508 back in that frame) lands on the rear axle of the models.
+    private const float WheelFrameScale = 0.366f;
+
+    // Mass and drag make torque 150 cruise at about 22 units/s: speed = (torque / radius) / (mass × drag).
+    private const float BikeMass = 100f;
+    private const float CruiseTorque = 150f;
+    private const float CruiseSpeed = 22f;
+
+    static partial void BuildBike(RaceSceneRefs refs)
+    {
+        var layout = bikeSelection.bikeCount == 2 ? BikeLayout.Light : BikeLayout.Heavy;
+
+        var root = new GameObject("bikeParent") { tag = "Player" };
+        root.transform.position = BikeStart;
+        refs.BikeRoot = root;
+
+        var body = root.AddComponent<Rigidbody>();
+        body.mass = BikeMass;
+        body.drag = CruiseTorque / layout.WheelRadius / (BikeMass * CruiseSpeed);
+        body.angularDrag = 2f;
+        body.constraints = RigidbodyConstraints.FreezeRotationZ;
+        root.AddComponent<AudioSource>().playOnAwake = false;
+
+        var com = new GameObject("COM");
+        com.transform.SetParent(root.transform, false);
+        com.transform.localPosition = new Vector3(0f, 0.08f, 0f);
+
+        var frame = new GameObject("wheelColliders");
+        frame.transform.SetParent(root.transform, false);
+        frame.transform.localScale = new Vector3(WheelFrameScale);
+        var front = Wheel("wheelFront", frame.transform, layout, layout.FrontAxle);
+        var rear = Wheel("wheelRear", frame.transform, layout, layout.RearAxle);
+        refs.FrontWheel = front;
+        refs.RearWheel = rear;
+
+        // The leaning body: the solid box the rivals' rays and the road's obstacles meet (layer 9), shadows,
+        // shield bubble and the explosion of a mine.
+        var leaning = new GameObject("bikeBody") { layer = 9 };
+        leaning.transform.SetParent(root.transform, false);
+        var box = leaning.AddComponent<BoxCollider>();
+        box.center = new Vector3(0f, 0.4f, 0.02f);
+        box.size = new Vector3(0.34f, 0.44f, (layout.FrontAxleZ - layout.RearAxleZ) + 2f * layout.WheelRadius);
+        refs.BikeBody = leaning;
+
+        var heavyShadow = Shadow("heavyBike_shadow", leaning.transform, 0.55f);
+        var lightShadow = Shadow("harleyBike_shadow", leaning.transform, 0.45f);
+        var shield = Visual("shieldEffect", leaning.transform, MeshBuilder.Icosphere(0.75f, 2),
+            Glow("shieldBubble", new Color(0.35f, 0.75f, 1f, 0.28f)), new Vector3(0f, 0.45f, 0f));
+        var explosion = Explosion(leaning.transform);
+
+        var bike = root.AddComponent<heavyBikeTurns>();
+        bike.parent = root;
+        bike.COM = com.transform;
+        bike.wheel_F = front;
+        bike.wheel_r = rear;
+        bike.shieldEffect = shield;
+        bike.explosion = explosion;
+        bike.heavyBike_shadow = heavyShadow;
+        bike.harleyBike_shadow = lightShadow;
+        bike.explosionSound = Resources.Load<AudioClip>("explosion");
+        refs.Bike = bike;
+
+        root.AddComponent<global_var>().wheelCollider = rear.gameObject;
+
+        var judge = root.AddComponent<desertTrack>();
+        judge.levelClearMode = refs.Controller;
+        judge.levelClearObject = refs.Finish;
+
+        root.AddComponent<revivePlayer>();
+        root.AddComponent<weaponAI>();
+    }
+
+    private static WheelCollider Wheel(string name, Transform frame, BikeLayout layout, Vector3 axle)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(frame, false);
+        go.transform.localPosition = axle / WheelFrameScale;
+        var wheel = go.AddComponent<WheelCollider>();
+        wheel.radius = layout.WheelRadius;
+        wheel.suspensionDistance = 0.08f;
+        return wheel;
+    }
+
+    private static GameObject Shadow(string name, Transform parent, float radius)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        var shadow = go.AddComponent<BlobShadow>();
+        shadow.radius = radius;
+        shadow.opacity = 0.45f;
+        return go;
+    }
+
+    private static GameObject Explosion(Transform parent)
+    {
+        var go = new GameObject("explosion");
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = new Vector3(0f, 0.3f, 0.3f);
+        var fire = go.AddComponent<ParticleEmitter>();
+        fire.rate = 120f;
+        fire.lifetime = 0.7f;
+        fire.speed = 2.5f;
+        fire.spreadAngle = 70f;
+        fire.startSize = 0.35f;
+        fire.endSize = 0.9f;
+        fire.startColor = new Color(1f, 0.75f, 0.25f);
+        fire.endColor = new Color(0.3f, 0.25f, 0.22f, 0f);
+        fire.gravity = -1f;
+        go.SetActive(false);
+        return go;
+    }
+}
