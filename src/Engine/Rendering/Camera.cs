@@ -1,3 +1,4 @@
+using Throttlebrawl.Engine.Physics;
 using Throttlebrawl.Engine.Core;
 using Throttlebrawl.Engine.Input;
 using Throttlebrawl.Engine.Runtime;
@@ -113,6 +114,13 @@ public sealed class Camera : Behaviour, IRegistered
     /// <summary>The world point at screen pixel (x, y) (origin bottom-left) and z scene units ahead of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen) =>
         ViewportToWorldPoint(new Vector3(screen.X / Screen.width, screen.Y / Screen.height, screen.Z));
+
+    /// <summary>The ray from the camera through screen pixel (x, y), origin bottom-left.</summary>
+    public Ray ScreenPointToRay(Vector3 screen)
+    {
+        var direction = ViewportDirection(screen.X / Screen.width, screen.Y / Screen.height);
+        return new Ray(transform.position, Vector3.Transform(direction, transform.rotation));
+    }
 
     /// <summary>The camera-space direction through a viewport point, scaled so its z is 1.</summary>
     private Vector3 ViewportDirection(float x, float y)
