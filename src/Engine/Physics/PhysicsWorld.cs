@@ -1,12 +1,97 @@
+using Throttlebrawl.Engine.Core;
 using Throttlebrawl.Engine.Runtime;
+using Throttlebrawl.Engine.Timing;
 
 namespace Throttlebrawl.Engine.Physics;
 
-/// <summary>The arcade physics of one game.</summary>
-internal sealed class PhysicsWorld
+/// <summary>
+/// The arcade physics of one game: bodies, colliders and wheels, stepped once per fixed step. A step reads every
+/// transform afresh, integrates the bodies (semi-implicit Euler: velocity first, then position), runs the wheels,
+/// resolves solid contacts and then sends the contact callbacks. Single-threaded and deterministic: the same
+/// scene and the same inputs give the same motion.
+/// </summary>
+internal sealed partial class PhysicsWorld
 {
-    public PhysicsWorld(GameLoop loop) { }
+    private readonly GameLoop _loop;
+    private readonly List<Collider> _colliders = new(1024);
+    private readonly List<Rigidbody> _bodies = new(256);
+    private readonly List<WheelCollider> _wheels = new(32);
+    private int _nextColliderId;
+    private bool _anyColliderRemoved;
+    private bool _anyBodyRemoved;
 
-    /// <summary>One fixed step: integrate bodies, resolve contacts, send contact callbacks.</summary>
-    public void Simulate(float deltaTime) { }
+    /// <summary>Bumped when a body joins or leaves, so colliders look for their body again.</summary>
+    private int _bodyVersion;
+
+    public PhysicsWorld(GameLoop loop) => _loop = loop;
+
+    /// <summary>Gravity in units/s² (9.81 down unless the game changes it).</summary>
+    public Vector3 Gravity = new(0f, -9.81f, 0f);
+
+    /// <summary>When set, every query reads every transform first (exact, but costs a pass over all colliders).</summary>
+    public bool AutoSyncTransforms;
+
+    public void AddCollider(Collider c)
+    {
+        c.World = this;
+        c.Id = ++_nextColliderId;
+        _colliders.Add(c);
+        if (c is WheelCollider wheel) _wheels.Add(wheel);
+        MarkPending(c);
+        _staticsDirty = true;
+    }
+
+    public void RemoveCollider(Collider c)
+    {
+        c.World = null;
+        var body = c.Body;
+        if (body is not null) body.MassDirty = true;
+        _anyColliderRemoved = true;
+        _staticsDirty = true;
+    }
+
+    public void AddBody(Rigidbody body)
+    {
+        body.IsRegistered = true;
+        _bodies.Add(body);
+        _bodyVersion++;
+    }
+
+    public void RemoveBody(Rigidbody body)
+    {
+        body.IsRegistered = false;
+        _anyBodyRemoved = true;
+        _bodyVersion++;
+    }
+
+    /// <summary>The nearest body on the transform's object or up its parents.</summary>
+    public static Rigidbody? FindBody(Transform t)
+    {
+        for (Transform? x = t; x is not null; x = x.parent)
+        {
+            var body = x.gameObject.GetComponent<Rigidbody>();
+            if (body is not null) return body;
+        }
+        return null;
+    }
+
+    /// <summary>One fixed step: integrate bodies, drive wheels, resolve contacts, send contact callbacks.</summary>
+    public void Simulate(float deltaTime)
+    {
+        if (!(deltaTime > 0f)) return;
+        _stage++;
+        ApplyPendingMoves();
+        Sync();
+        BeginBodies(deltaTime);
+        DriveWheels(deltaTime);
+        FinishBodies(deltaTime);
+        RefreshBodyShapes();
+        FindContacts();
+        SolveContacts();
+        SendContactEvents();
+        // Whatever runs after the step (FixedUpdate of the next one, Update) may move things: queries re-read.
+        _stage++;
+    }
+
+    private static bool IsLive(Collider c) => c.enabled && c.gameObject.activeInHierarchy;
 }

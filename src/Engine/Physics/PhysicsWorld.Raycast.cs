@@ -1,0 +1,146 @@
+using Throttlebrawl.Engine.Core;
+
+namespace Throttlebrawl.Engine.Physics;
+
+// Ray casts and overlap queries. Candidates come from the z buckets; each candidate that passes the bounds test
+// is tested against its shape where its transform puts it now.
+internal sealed partial class PhysicsWorld
+{
+    private readonly List<Collider> _candidates = new(256);
+    private readonly List<RaycastHit> _hits = new(32);
+
+    /// <summary>Reused by the overlap queries of the Physics facade.</summary>
+    public readonly List<Collider> OverlapResults = new(32);
+    private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.distance.CompareTo(b.distance);
+    private int _queryStamp;
+
+    /// <summary>The nearest non-trigger collider on the ray within <paramref name="maxDistance"/> whose layer is in the mask.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        if (!PrepareRay(ref direction, maxDistance)) return false;
+        SyncForQuery();
+        return CastNearest(origin, direction, maxDistance, layerMask, null, out hit);
+    }
+
+    /// <summary>Every non-trigger collider on the ray, nearest first, into <see cref="_hits"/>.</summary>
+    public List<RaycastHit> RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask)
+    {
+        _hits.Clear();
+        if (!PrepareRay(ref direction, maxDistance)) return _hits;
+        SyncForQuery();
+        GatherAlongRay(origin, direction, maxDistance);
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if (!IsRayTarget(c, layerMask, null) || !MayMeetRay(c, origin, direction, maxDistance)) continue;
+            var shape = CurrentShape(c);
+            if (RayTests.Cast(shape, origin, direction, maxDistance, out float distance, out var normal))
+                _hits.Add(new RaycastHit(c, origin + direction * distance, normal, distance));
+        }
+        _hits.Sort(ByDistance);
+        return _hits;
+    }
+
+    /// <summary>Every collider (triggers too) overlapping the sphere whose layer is in the mask, into <paramref name="found"/>.</summary>
+    public void OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> found)
+    {
+        found.Clear();
+        if (!float.IsFinite(radius) || radius < 0f) return;
+        SyncForQuery();
+        Gather(center.Z - radius, center.Z + radius);
+        var ball = new WorldShape { Kind = ShapeKind.Sphere, Center = center, Radius = radius };
+        var reach = new Vector3(radius);
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if (c.World != this || c.Kind == ShapeKind.None || (layerMask & (1 << c.gameObject.layer)) == 0 || !IsLive(c))
+                continue;
+            if (!c.IsPending)
+            {
+                var margin = new Vector3(c.Margin);
+                var min = c.BoundsMin - margin;
+                var max = c.BoundsMax + margin;
+                if (center.X + radius < min.X || center.X - radius > max.X || center.Y + radius < min.Y ||
+                    center.Y - radius > max.Y || center.Z + radius < min.Z || center.Z - radius > max.Z)
+                    continue;
+            }
+            if (Narrowphase.Collide(ball, CurrentShape(c), out _)) found.Add(c);
+        }
+    }
+
+    private static bool PrepareRay(ref Vector3 direction, float maxDistance)
+    {
+        if (!(maxDistance > 0f)) return false;
+        float length = direction.Length();
+        if (!(length > 1e-12f) || !float.IsFinite(length)) return false;
+        direction /= length;
+        return true;
+    }
+
+    /// <summary>The nearest hit; a wheel's own body is passed in <paramref name="ignore"/> so it never sees itself.</summary>
+    private bool CastNearest(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, Rigidbody? ignore,
+        out RaycastHit hit)
+    {
+        hit = default;
+        GatherAlongRay(origin, direction, maxDistance);
+        float best = maxDistance;
+        Collider? nearest = null;
+        Vector3 nearestNormal = default;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if (!IsRayTarget(c, layerMask, ignore) || !MayMeetRay(c, origin, direction, best)) continue;
+            var shape = CurrentShape(c);
+            if (!RayTests.Cast(shape, origin, direction, best, out float distance, out var normal)) continue;
+            if (nearest is not null && distance >= best) continue;
+            best = distance;
+            nearest = c;
+            nearestNormal = normal;
+        }
+        if (nearest is null) return false;
+        hit = new RaycastHit(nearest, origin + direction * best, nearestNormal, best);
+        return true;
+    }
+
+    private void GatherAlongRay(Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        // A ray level in z stays in its bucket; 0 × infinity must not turn the end into NaN.
+        float endZ = direction.Z == 0f ? origin.Z : origin.Z + direction.Z * maxDistance;
+        Gather(MathF.Min(origin.Z, endZ), MathF.Max(origin.Z, endZ));
+    }
+
+    private void Gather(float minZ, float maxZ)
+    {
+        _candidates.Clear();
+        int stamp = ++_queryStamp;
+        _staticGrid.Query(minZ, maxZ, stamp, _candidates);
+        _bodyGrid.Query(minZ, maxZ, stamp, _candidates);
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var c = _pending[i];
+            if (c.QueryStamp == stamp) continue;
+            c.QueryStamp = stamp;
+            _candidates.Add(c);
+        }
+    }
+
+    private bool IsRayTarget(Collider c, int layerMask, Rigidbody? ignore) =>
+        !c.isTrigger && c.World == this && c.Kind != ShapeKind.None && (layerMask & (1 << c.gameObject.layer)) != 0 &&
+        (ignore is null || !ReferenceEquals(c.Body, ignore)) && IsLive(c);
+
+    /// <summary>Cheap test against the stored bounds, widened by how far the collider has lately been moving.</summary>
+    private static bool MayMeetRay(Collider c, Vector3 origin, Vector3 direction, float length)
+    {
+        if (c.IsPending) return true;
+        var margin = new Vector3(c.Margin);
+        return RayTests.RayAabb(origin, direction, length, c.BoundsMin - margin, c.BoundsMax + margin);
+    }
+
+    /// <summary>The collider's shape where its transform is now (the stored one when nothing changed).</summary>
+    private static WorldShape CurrentShape(Collider c)
+    {
+        var m = c.transform.localToWorldMatrix;
+        return c.ShapeSettingsVersion == c.SettingsVersion && m == c.ShapeMatrix ? c.Shape : c.BuildShape(m);
+    }
+}

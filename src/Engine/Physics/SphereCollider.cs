@@ -1,0 +1,25 @@
+namespace Throttlebrawl.Engine.Physics;
+
+/// <summary>A ball of <see cref="radius"/> around <see cref="center"/>; the largest axis of the object's scale sizes it.</summary>
+public sealed class SphereCollider : Collider
+{
+    private Vector3 _center;
+    private float _radius = 0.5f;
+
+    public Vector3 center
+    {
+        get => _center;
+        set { _center = PhysicsValues.Finite(value, nameof(center)); SettingsChanged(); }
+    }
+
+    public float radius
+    {
+        get => _radius;
+        set { _radius = PhysicsValues.NonNegative(value, nameof(radius)); SettingsChanged(); }
+    }
+
+    internal override ShapeKind Kind => ShapeKind.Sphere;
+
+    internal override WorldShape BuildShape(in Matrix4x4 localToWorld) =>
+        WorldShape.Sphere(localToWorld, _center, _radius);
+}
