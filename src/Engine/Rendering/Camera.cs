@@ -1,6 +1,6 @@
-using Throttlebrawl.Engine.Physics;
 using Throttlebrawl.Engine.Core;
 using Throttlebrawl.Engine.Input;
+using Throttlebrawl.Engine.Physics;
 using Throttlebrawl.Engine.Runtime;
 
 namespace Throttlebrawl.Engine.Rendering;

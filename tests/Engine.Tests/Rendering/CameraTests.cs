@@ -42,6 +42,21 @@ public class CameraTests
         Assert.True(Vector3.Distance(world, back) < 1e-3f, $"round trip gave {back}");
     }
 
+    [Theory]
+    [InlineData(640f, 360f)]
+    [InlineData(0f, 0f)]
+    [InlineData(1280f, 100f)]
+    public void ScreenPointToRay_PassesThroughWhatIsShownAtThatPixel(float x, float y)
+    {
+        _ = new GameLoop();
+        var camera = NewCamera(position: new Vector3(0, 3, -5), euler: new Vector3(15, 20, 0));
+        var shown = camera.ScreenToWorldPoint(new Vector3(x, y, 12f));
+        var ray = camera.ScreenPointToRay(new Vector3(x, y, 0f));
+        var toShown = shown - ray.origin;
+        Assert.True(Vector3.Cross(ray.direction, Vector3.Normalize(toShown)).Length() < 1e-4f);
+        Assert.True(Vector3.Dot(ray.direction, toShown) > 0f);
+    }
+
     [Fact]
     public void WorldToScreenPoint_BehindTheCamera_HasANegativeDistance()
     {
