@@ -1,0 +1,64 @@
+namespace Throttlebrawl.Game.Art;
+
+/// <summary>
+/// The game's generated content, made once per process and registered in the engine's <see cref="Resources"/> by
+/// name, so <c>Resources.Load&lt;Texture2D&gt;("shirt3")</c> or <c>Resources.Load&lt;AudioClip&gt;(GameSounds.Coin)</c>
+/// find it in any game. Scene builders call <see cref="EnsureRegistered"/> before they build (any builder of this
+/// folder also does); later calls return at once.
+/// <code>
+/// GameArt.EnsureRegistered();
+/// var shirt = GameArt.Texture(ShirtTextures.NameOf(3));   // never null for a registered name
+/// var music = GameArt.Sound(GameSounds.Music);
+/// </code>
+/// </summary>
+public static class GameArt
+{
+    private static readonly object Gate = new();
+    private static volatile bool _registered;
+
+    /// <summary>Every texture name registered (shirts, bike paints, rival costumes, health bars, interface, finish).</summary>
+    public static IReadOnlyList<string> TextureNames { get; private set; } = [];
+
+    /// <summary>Registers every texture and sound once; safe to call from every scene build.</summary>
+    public static void EnsureRegistered()
+    {
+        if (_registered) return;
+        lock (Gate)
+        {
+            if (_registered) return;
+            var names = new List<string>(96);
+            foreach (var texture in AllTextures())
+            {
+                Resources.Register(texture.name, texture);
+                names.Add(texture.name);
+            }
+            foreach (var clip in GameSounds.Make()) Resources.Register(clip.name, clip);
+            TextureNames = names;
+            _registered = true;
+        }
+    }
+
+    /// <summary>The registered texture of that name, or null for a name that is not one of the game's.</summary>
+    public static Texture2D? Texture(string name)
+    {
+        EnsureRegistered();
+        return Resources.Load<Texture2D>(name);
+    }
+
+    /// <summary>The registered sound of that name, or null.</summary>
+    public static AudioClip? Sound(string name)
+    {
+        EnsureRegistered();
+        return Resources.Load<AudioClip>(name);
+    }
+
+    private static IEnumerable<Texture2D> AllTextures()
+    {
+        foreach (var t in ShirtTextures.Make()) yield return t;
+        foreach (var t in BikeTextures.Make()) yield return t;
+        foreach (var t in RivalCostumes.Make()) yield return t;
+        foreach (var t in HealthBarTextures.Make()) yield return t;
+        foreach (var t in HudTextures.Make()) yield return t;
+        yield return FinishMarker.MakeChequer();
+    }
+}
