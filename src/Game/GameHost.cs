@@ -98,34 +98,14 @@ public static class GameHost
     /// </summary>
     public static bool TryGetFightZones(out Rect punch, out Rect kick)
     {
-        punch = default;
-        kick = default;
-        var race = endlessmodeGraphics.instance;
-        if (race == null || race.player is null) return false;
-
-        Rect topLeftPunch, topLeftKick;
-        var light = race.player.GetComponent<turnLevelcontrols>();
-        var heavy = race.player.GetComponent<heavyBikeTurnControls>();
-        if (light is not null)
+        if (endlessmodeGraphics.instance == null)
         {
-            topLeftPunch = light.leftPunchRect;
-            topLeftKick = light.leftAttackRect;
-        }
-        else if (heavy is not null)
-        {
-            topLeftPunch = heavy.rightPunchRect;
-            topLeftKick = heavy.rightKickRect;
-        }
-        else
-        {
+            punch = default;
+            kick = default;
             return false;
         }
-
-        // The riders keep their zones with the origin at the top left, as touches are compared there.
-        punch = FromTopLeft(topLeftPunch);
-        kick = FromTopLeft(topLeftKick);
-        return punch.width > 0f && kick.width > 0f;
+        punch = AttackZones.PunchInTouchSpace(Screen.width, Screen.height);
+        kick = AttackZones.KickInTouchSpace(Screen.width, Screen.height);
+        return true;
     }
-
-    private static Rect FromTopLeft(Rect r) => new(r.x, Screen.height - r.y - r.height, r.width, r.height);
 }

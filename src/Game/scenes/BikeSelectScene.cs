@@ -1,3 +1,4 @@
+using Throttlebrawl.Game.Art;
 using Throttlebrawl.Game.Frontend;
 using static Throttlebrawl.Game.Scenes.UiKit;
 
@@ -22,7 +23,8 @@ public static class BikeSelectScene
         var root = RootCanvas("garageCanvas", 0).transform;
         var screen = root.gameObject.AddComponent<NextRaceScreen>();
 
-        Box("backdrop", root, Centre, new Vector2(820f, 520f), Vector2.Zero, PanelColour);
+        GameArt.EnsureRegistered();
+        Card("backdrop", root, Centre, new Vector2(840f, 540f), Vector2.Zero);
         Label("title", root, "THROTTLEBRAWL", 72, Centre, new Vector2(800f, 90f), new Vector2(0f, 190f),
             colour: TitleColour, bold: true);
         screen.levelText = Label("levelText", root, "", 40, Centre, new Vector2(800f, 60f), new Vector2(0f, 100f), bold: true);
@@ -31,11 +33,11 @@ public static class BikeSelectScene
         screen.bikeText = Label("bikeText", root, "", 30, Centre, new Vector2(800f, 44f), new Vector2(0f, -10f),
             colour: TitleColour, bold: true);
         TextButton("heavyBikeButton", root, "HEAVY BIKE", Centre, new Vector2(240f, 64f), new Vector2(-130f, -80f), screen,
-            "heavyBikeFtn", colour: QuietButtonColour);
+            "heavyBikeFtn", face: HudTextures.ButtonGrey);
         TextButton("lightBikeButton", root, "LIGHT BIKE", Centre, new Vector2(240f, 64f), new Vector2(130f, -80f), screen,
-            "lightBikeFtn", colour: QuietButtonColour);
+            "lightBikeFtn", face: HudTextures.ButtonGrey);
 
         TextButton("playButton", root, "RACE", Centre, new Vector2(300f, 84f), new Vector2(0f, -180f), screen, "playFtn",
-            KeyCode.Return, GoodButtonColour, 40);
+            KeyCode.Return, HudTextures.ButtonGreen, 40);
     }
 }

@@ -8,9 +8,6 @@ namespace Throttlebrawl.Game.Scenes;
 
 public static partial class DesertScene
 {
-    /// <summary>Where every race starts: the middle of the road at the start line.</summary>
-    public static readonly Vector3 BikeStart = new(2.85f, 0.04f, RaceRules.StartZ);
-
     // The wheel colliders hang under a frame scaled so that the bike's own wheel placement (rear wheel 0.475 up
     // and 1.091508 back in that frame) lands on the rear axle of the models.
     private const float WheelFrameScale = 0.366f;
@@ -25,7 +22,7 @@ public static partial class DesertScene
         var layout = bikeSelection.bikeCount == 2 ? BikeLayout.Light : BikeLayout.Heavy;
 
         var root = new GameObject("bikeParent") { tag = "Player" };
-        root.transform.position = BikeStart;
+        root.transform.position = RoadLayout.BikeStart;
         refs.BikeRoot = root;
 
         var body = root.AddComponent<Rigidbody>();
@@ -71,7 +68,7 @@ public static partial class DesertScene
         bike.explosion = explosion;
         bike.heavyBike_shadow = heavyShadow;
         bike.harleyBike_shadow = lightShadow;
-        bike.explosionSound = Resources.Load<AudioClip>("explosion");
+        bike.explosionSound = GameArt.Sound(GameSounds.Explosion);
         refs.Bike = bike;
 
         root.AddComponent<global_var>().wheelCollider = rear.gameObject;

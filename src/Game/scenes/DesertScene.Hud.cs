@@ -1,3 +1,4 @@
+using Throttlebrawl.Game.Art;
 using Throttlebrawl.Game.Combat;
 using Throttlebrawl.Game.Frontend;
 using Throttlebrawl.Game.Race;
@@ -7,6 +8,8 @@ namespace Throttlebrawl.Game.Scenes;
 
 public static partial class DesertScene
 {
+    private static readonly Vector2 PanelButton = new(230f, 76f);
+
     static partial void BuildController(RaceSceneRefs refs)
     {
         var graphics = new GameObject("graphics");
@@ -20,17 +23,17 @@ public static partial class DesertScene
         var race = refs.Controller;
         race.player = refs.BikeRoot;
         race.bundleCloseScript = refs.BikeRoot.GetComponent<weaponAI>();
-        race.clickSound = Resources.Load<AudioClip>("click");
+        race.clickSound = GameArt.Sound(GameSounds.Click);
         race.BgMusic = BuildMusic();
 
         var root = RootCanvas("raceCanvas", 0).transform;
         refs.Canvas = root.gameObject;
 
         BuildGamePlayPanel(refs, root, race);
-        race.pausePanel = BuildPausePanel(root, race);
+        race.pausePanel = BuildPausePanel(refs, root, race);
         race.levelCompletePanel = BuildLevelCompletePanel(root, race);
         race.gameOverPanel = BuildGameOverPanel(root, race);
-        // The stats box comes after the three panels that show it, so it draws over their shade.
+        // The stats card comes after the three panels that show it, so it draws over their shade.
         race.statsPanel = BuildStatsPanel(root, race);
         race.canvas = BuildRevivePrompt(refs, root, race);
         refs.TimeSlowPanel = BuildTimerOffer(root);
@@ -44,7 +47,7 @@ public static partial class DesertScene
     {
         var music = new GameObject("BgMusic");
         var source = music.AddComponent<AudioSource>();
-        source.clip = Resources.Load<AudioClip>("raceMusic");
+        source.clip = GameArt.Sound(GameSounds.Music);
         source.loop = true;
         source.playOnAwake = false;
         source.volume = 0.5f;
@@ -57,33 +60,32 @@ public static partial class DesertScene
         race.gamePlayPanel = hud.gameObject;
         refs.GamePlayPanel = hud.gameObject;
 
-        TextButton("pauseButton", hud, "II", TopLeft, new Vector2(84f, 84f), new Vector2(20f, -20f), race, "Paused",
-            colour: QuietButtonColour, fontSize: 34);
-        Label("levelTitle", hud, "LEVEL " + refs.Level, 34, TopCentre, new Vector2(400f, 60f), new Vector2(0f, -18f),
+        var pause = TextButton("pauseButton", hud, "", TopLeft, new Vector2(84f, 84f), new Vector2(20f, -20f), race, "Paused",
+            face: HudTextures.ButtonGrey);
+        Picture("icon", pause.transform, HudTextures.Pause, Centre, new Vector2(60f, 60f), Vector2.Zero);
+
+        Label("levelTitle", hud, "LEVEL " + refs.Level, 36, TopCentre, new Vector2(400f, 60f), new Vector2(0f, -18f),
             colour: TitleColour, bold: true);
 
-        var purse = Box("coinsBox", hud, TopRight, new Vector2(210f, 72f), new Vector2(-20f, -20f), PanelColour).transform;
-        var coin = Element("coinIcon", purse, new Vector2(0f, 0.5f), new Vector2(48f, 48f), new Vector2(14f, 0f))
-            .AddComponent<Image>();
-        coin.texture = Resources.Load<Texture2D>("hudCoin") ?? Disc("coinDisc", 64, UiKit.TitleColour);
-        coin.raycastTarget = false;
-        race.gamePlayCoins = Label("coinsText", purse, "0", 34, new Vector2(1f, 0.5f), new Vector2(130f, 60f),
-            new Vector2(-14f, 0f), TextAnchor.MiddleRight, bold: true);
+        var purse = Card("coinsBox", hud, TopRight, new Vector2(210f, 76f), new Vector2(-20f, -20f)).transform;
+        Picture("coinIcon", purse, HudTextures.Coin, new Vector2(0f, 0.5f), new Vector2(52f, 52f), new Vector2(14f, 0f));
+        race.gamePlayCoins = Label("coinsText", purse, "0", 36, new Vector2(1f, 0.5f), new Vector2(130f, 60f),
+            new Vector2(-16f, 0f), TextAnchor.MiddleRight, bold: true);
 
         // The shield button shows in shield levels only; the weapons step gives it its press.
-        var shield = TextButton("shieldButton", hud, "SHIELD", BottomCentre, new Vector2(150f, 96f), new Vector2(-100f, 24f),
-            null, "", KeyCode.S, new Color(0.25f, 0.55f, 0.85f), 24);
+        var shield = TextButton("shieldButton", hud, "", BottomCentre, new Vector2(110f, 96f), new Vector2(-90f, 24f),
+            null, "", KeyCode.S, HudTextures.ButtonBlue);
         race.shieldBtn = shield.gameObject;
-        race.noOfshield = Label("shieldCount", shield.transform, "0", 24, TopRight, new Vector2(48f, 36f),
-            new Vector2(6f, 14f), TextAnchor.MiddleCenter, TitleColour, true);
+        Picture("icon", shield.transform, HudTextures.Shield, Centre, new Vector2(64f, 64f), new Vector2(0f, 4f));
+        race.noOfshield = Label("shieldCount", shield.transform, "0", 28, TopRight, new Vector2(48f, 40f),
+            new Vector2(12f, 14f), TextAnchor.MiddleCenter, TitleColour, true);
 
-        var timer = TextButton("timerButton", hud, "", BottomCentre, new Vector2(150f, 96f), new Vector2(100f, 24f),
-            null, "", KeyCode.T, new Color(0.18f, 0.20f, 0.30f), 24);
-        var fill = Box("timerFG", timer.transform, Centre, new Vector2(150f, 96f), Vector2.Zero,
-            new Color(0.29f, 0.55f, 0.99f));
+        var timer = TextButton("timerButton", hud, "", BottomCentre, new Vector2(110f, 96f), new Vector2(90f, 24f),
+            null, "", KeyCode.T, HudTextures.ButtonGrey);
+        var fill = Picture("timerFG", timer.transform, HudTextures.BarFill, BottomCentre, new Vector2(96f, 12f), new Vector2(0f, 8f));
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
-        Label("caption", timer.transform, "SLOW-MO", 24, Centre, new Vector2(150f, 96f), Vector2.Zero, bold: true);
+        Picture("icon", timer.transform, HudTextures.Timer, Centre, new Vector2(64f, 64f), new Vector2(0f, 6f));
         refs.TimerButton = timer.gameObject;
         refs.TimerFill = fill;
 
@@ -93,25 +95,33 @@ public static partial class DesertScene
     // The punch and kick squares the rider reads touches in, drawn so the player sees where to press.
     private static void BuildFightZones(Transform hud)
     {
-        bool light = bikeSelection.bikeCount == 2;
+        bool light = RiderKit.IsLightBike(bikeSelection.bikeCount);
         float side = (light ? 0.14f : 0.125f) * Canvas.referenceResolution.X;
-        var zoneColour = new Color(1f, 1f, 1f, 0.12f);
+        var zoneColour = new Color(1f, 1f, 1f, 0.1f);
         var punch = Box("punchZone", hud, BottomLeft, new Vector2(side, side), Vector2.Zero, zoneColour).transform;
-        Label("caption", punch, "PUNCH\n[J]", 26, Centre, new Vector2(side, side), Vector2.Zero, bold: true);
+        Picture("icon", punch, HudTextures.Punch, Centre, new Vector2(72f, 72f), new Vector2(0f, 14f));
+        Label("caption", punch, "PUNCH [J]", 22, BottomCentre, new Vector2(side, 34f), new Vector2(0f, 10f), bold: true);
         var kick = Box("kickZone", hud, BottomRight, new Vector2(side, side), Vector2.Zero, zoneColour).transform;
-        Label("caption", kick, "KICK\n[K]", 26, Centre, new Vector2(side, side), Vector2.Zero, bold: true);
+        Picture("icon", kick, HudTextures.Kick, Centre, new Vector2(72f, 72f), new Vector2(0f, 14f));
+        Label("caption", kick, "KICK [K]", 22, BottomCentre, new Vector2(side, 34f), new Vector2(0f, 10f), bold: true);
     }
 
-    private static GameObject BuildPausePanel(Transform root, endlessmodeGraphics race)
+    private static GameObject BuildPausePanel(RaceSceneRefs refs, Transform root, endlessmodeGraphics race)
     {
         var panel = Shade("pausePanel", root).transform;
-        Label("title", panel, "PAUSED", 60, Centre, new Vector2(600f, 80f), new Vector2(0f, 240f), colour: TitleColour, bold: true);
-        var buttons = new Vector2(220f, 72f);
-        TextButton("resumeButton", panel, "RESUME", Centre, buttons, new Vector2(-240f, -220f), race, "resumeFtn",
-            colour: GoodButtonColour);
-        TextButton("restartButton", panel, "RESTART", Centre, buttons, new Vector2(0f, -220f), race, "restartFtn");
-        TextButton("menuButton", panel, "MENU", Centre, buttons, new Vector2(240f, -220f), race, "menuFtn",
-            colour: QuietButtonColour);
+        Title(panel, "PAUSED", TitleColour);
+        TextButton("resumeButton", panel, "RESUME", Centre, PanelButton, new Vector2(-250f, -230f), race, "resumeFtn",
+            face: HudTextures.ButtonGreen);
+        TextButton("restartButton", panel, "RESTART", Centre, PanelButton, new Vector2(0f, -230f), race, "restartFtn");
+        TextButton("menuButton", panel, "MENU", Centre, PanelButton, new Vector2(250f, -230f), race, "menuFtn",
+            face: HudTextures.ButtonGrey);
+
+        // Steering sensitivity; the steering stores what the player sets.
+        Label("tiltLabel", panel, "STEERING", 24, Centre, new Vector2(200f, 40f), new Vector2(-250f, -300f),
+            TextAnchor.MiddleRight, bold: true);
+        refs.TiltSlider = HorizontalSlider("tiltSlider", panel, Centre, new Vector2(380f, 22f), new Vector2(60f, -300f),
+            0.001f, 0.006f);
+
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
@@ -119,21 +129,19 @@ public static partial class DesertScene
     private static GameObject BuildLevelCompletePanel(Transform root, endlessmodeGraphics race)
     {
         var panel = Shade("levelCompletePanel", root).transform;
-        Label("title", panel, "LEVEL COMPLETE", 60, Centre, new Vector2(800f, 80f), new Vector2(0f, 240f),
-            colour: TitleColour, bold: true);
+        Title(panel, "LEVEL COMPLETE", TitleColour);
 
         var buttons = Group("levelclearButtons", panel).transform;
-        var size = new Vector2(240f, 72f);
-        TextButton("nextLevelButton", buttons, "NEXT LEVEL", Centre, size, new Vector2(-260f, -220f), race, "nextLevelFtn",
-            colour: GoodButtonColour);
-        TextButton("restartButton", buttons, "RESTART", Centre, size, new Vector2(0f, -220f), race, "restartFtn");
-        TextButton("menuButton", buttons, "MENU", Centre, size, new Vector2(260f, -220f), race, "menuFtn",
-            colour: QuietButtonColour);
+        TextButton("nextLevelButton", buttons, "NEXT LEVEL", Centre, PanelButton, new Vector2(-250f, -230f), race, "nextLevelFtn",
+            face: HudTextures.ButtonGreen);
+        TextButton("restartButton", buttons, "RESTART", Centre, PanelButton, new Vector2(0f, -230f), race, "restartFtn");
+        TextButton("menuButton", buttons, "MENU", Centre, PanelButton, new Vector2(250f, -230f), race, "menuFtn",
+            face: HudTextures.ButtonGrey);
         race.levelclearButtons = buttons.gameObject;
 
         // After the last level there is no next one: this takes the player back to the garage.
-        var comingSoon = TextButton("comingSoonButton", panel, "MORE LEVELS COMING SOON", Centre, new Vector2(520f, 72f),
-            new Vector2(0f, -220f), race, "menuFtn", colour: QuietButtonColour);
+        var comingSoon = TextButton("comingSoonButton", panel, "MORE LEVELS COMING SOON", Centre, new Vector2(540f, 76f),
+            new Vector2(0f, -230f), race, "menuFtn", face: HudTextures.ButtonGrey);
         comingSoon.gameObject.SetActive(false);
         race.comingSoonButton = comingSoon.gameObject;
 
@@ -144,33 +152,34 @@ public static partial class DesertScene
     private static GameObject BuildGameOverPanel(Transform root, endlessmodeGraphics race)
     {
         var panel = Shade("gameOverPanel", root).transform;
-        Label("title", panel, "GAME OVER", 60, Centre, new Vector2(700f, 80f), new Vector2(0f, 240f),
-            colour: new Color(1f, 0.42f, 0.3f), bold: true);
-        var size = new Vector2(240f, 72f);
-        TextButton("restartButton", panel, "RESTART", Centre, size, new Vector2(-140f, -220f), race, "restartFtn");
-        TextButton("menuButton", panel, "MENU", Centre, size, new Vector2(140f, -220f), race, "menuFtn",
-            colour: QuietButtonColour);
+        Title(panel, "GAME OVER", new Color(1f, 0.42f, 0.3f));
+        TextButton("restartButton", panel, "RESTART", Centre, PanelButton, new Vector2(-140f, -230f), race, "restartFtn");
+        TextButton("menuButton", panel, "MENU", Centre, PanelButton, new Vector2(140f, -230f), race, "menuFtn",
+            face: HudTextures.ButtonGrey);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
 
+    private static void Title(Transform panel, string text, Color colour) =>
+        Label("title", panel, text, 64, Centre, new Vector2(900f, 84f), new Vector2(0f, 245f), colour: colour, bold: true);
+
     private static GameObject BuildStatsPanel(Transform root, endlessmodeGraphics race)
     {
-        var box = Box("statsPanel", root, Centre, new Vector2(620f, 320f), new Vector2(0f, 20f), PanelColour).transform;
-        const float rowHeight = 52f;
+        var card = Card("statsPanel", root, Centre, new Vector2(640f, 330f), new Vector2(0f, 15f)).transform;
+        const float rowHeight = 54f;
 
         // A row: its name on the left, an optional count in the middle, the cash on the right.
         Text Row(string label, int row, string? countName, string cashName, out Text? count)
         {
-            float y = -30f - row * rowHeight;
+            float y = -28f - row * rowHeight;
             bool total = row == 4;
             var colour = total ? TitleColour : TextColour;
-            Label(cashName + "Label", box, label, 28, TopLeft, new Vector2(300f, rowHeight), new Vector2(28f, y),
+            Label(cashName + "Label", card, label, 28, TopLeft, new Vector2(300f, rowHeight), new Vector2(30f, y),
                 TextAnchor.MiddleLeft, colour, total);
             count = countName is null ? null
-                : Label(countName, box, "0", 28, TopLeft, new Vector2(120f, rowHeight), new Vector2(300f, y),
+                : Label(countName, card, "0", 28, TopLeft, new Vector2(120f, rowHeight), new Vector2(310f, y),
                     TextAnchor.MiddleRight);
-            return Label(cashName, box, "0", 28, TopRight, new Vector2(170f, rowHeight), new Vector2(-28f, y),
+            return Label(cashName, card, "0", 28, TopRight, new Vector2(170f, rowHeight), new Vector2(-30f, y),
                 TextAnchor.MiddleRight, colour, total);
         }
 
@@ -182,34 +191,33 @@ public static partial class DesertScene
         race.coins = coinCount;
         race.score = Row("Total", 4, null, "totalText", out _);
 
-        box.gameObject.SetActive(false);
-        return box.gameObject;
+        card.gameObject.SetActive(false);
+        return card.gameObject;
     }
 
     private static GameObject BuildRevivePrompt(RaceSceneRefs refs, Transform root, endlessmodeGraphics race)
     {
         var prompt = Shade("revivePanel", root).transform;
-        Label("title", prompt, "REVIVE?", 60, Centre, new Vector2(600f, 80f), new Vector2(0f, 230f), colour: TitleColour, bold: true);
-        Label("hint", prompt, "Spend a helmet before the ring fills up", 28, Centre, new Vector2(800f, 48f),
-            new Vector2(0f, 170f));
+        Label("title", prompt, "REVIVE?", 64, Centre, new Vector2(600f, 84f), new Vector2(0f, 235f), colour: TitleColour, bold: true);
+        Label("hint", prompt, "Spend a helmet before the timer runs out", 28, Centre, new Vector2(800f, 48f),
+            new Vector2(0f, 175f));
 
-        Box("countdownBack", prompt, Centre, new Vector2(220f, 220f), new Vector2(0f, 10f), new Color(1f, 1f, 1f, 0.15f))
-            .texture = Disc("reviveRingBack", 128, Color.white);
-        var ring = Box("countdownFill", prompt, Centre, new Vector2(220f, 220f), new Vector2(0f, 10f),
-            new Color(0.95f, 0.35f, 0.2f));
-        ring.texture = Disc("reviveRing", 128, Color.white);
+        Card("countdownCard", prompt, Centre, new Vector2(250f, 250f), new Vector2(0f, 15f));
+        var ring = Picture("countdownFill", prompt, HudTextures.White, Centre, new Vector2(210f, 210f), new Vector2(0f, 15f));
+        ring.color = new Color(0.95f, 0.35f, 0.2f, 0.75f);
         ring.type = ImageType.Filled;
         ring.fillMethod = FillMethod.Radial360;
         ring.fillOrigin = 2;
         ring.fillAmount = 0f;
+        Picture("helmetIcon", prompt, HudTextures.Helmet, Centre, new Vector2(110f, 110f), new Vector2(0f, 40f));
+        var helmets = Label("helmetsText", prompt, "0X", 40, Centre, new Vector2(200f, 56f), new Vector2(0f, -50f), bold: true);
 
-        var helmets = Label("helmetsText", prompt, "0X", 44, Centre, new Vector2(200f, 60f), new Vector2(0f, 10f), bold: true);
         var countdown = ring.gameObject.AddComponent<fillingSprite>();
         countdown.Helmets = helmets;
         countdown.gameOverMode = race;
 
-        TextButton("helmetButton", prompt, "USE HELMET", Centre, new Vector2(300f, 80f), new Vector2(0f, -190f),
-            refs.BikeRoot.GetComponent<revivePlayer>(), "revival", KeyCode.H, GoodButtonColour, 32);
+        TextButton("helmetButton", prompt, "USE HELMET [H]", Centre, new Vector2(320f, 80f), new Vector2(0f, -190f),
+            refs.BikeRoot.GetComponent<revivePlayer>(), "revival", KeyCode.H, HudTextures.ButtonGreen, 30);
 
         prompt.gameObject.SetActive(false);
         return prompt.gameObject;
@@ -218,32 +226,34 @@ public static partial class DesertScene
     private static GameObject BuildTimerOffer(Transform root)
     {
         var panel = Shade("timeSlowPanel", root).transform;
-        Label("title", panel, "OUT OF SLOW-MO TIMERS", 52, Centre, new Vector2(900f, 80f), new Vector2(0f, 120f),
+        Label("title", panel, "OUT OF SLOW-MO TIMERS", 56, Centre, new Vector2(1000f, 84f), new Vector2(0f, 120f),
             colour: TitleColour, bold: true);
-        Label("text", panel, "Pick up timers on the road or get them in the store.", 30, Centre, new Vector2(900f, 60f),
-            new Vector2(0f, 30f));
+        Label("text", panel, "Pick up timers on the road or get them in the store.", 30, Centre, new Vector2(1000f, 60f),
+            new Vector2(0f, 35f));
         // Its press is the race camera's, bound once the camera exists.
-        TextButton("closeTimerButton", panel, "CLOSE", Centre, new Vector2(220f, 72f), new Vector2(0f, -80f), null, "",
-            colour: QuietButtonColour);
+        TextButton("closeTimerButton", panel, "CLOSE", Centre, PanelButton, new Vector2(0f, -80f), null, "",
+            face: HudTextures.ButtonGrey);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
 
     private static GameObject BuildMissileOffer(Transform root, endlessmodeGraphics race)
     {
-        var box = Box("warningBox", root, Centre, new Vector2(760f, 360f), Vector2.Zero, PanelColour).transform;
-        Label("title", box, "MISSILE LAUNCHER", 48, TopCentre, new Vector2(700f, 70f), new Vector2(0f, -24f),
+        var box = Card("warningBox", root, Centre, new Vector2(780f, 380f), Vector2.Zero).transform;
+        box.GetComponent<Image>()!.raycastTarget = true;
+        Picture("icon", box, HudTextures.Missile, TopLeft, new Vector2(72f, 72f), new Vector2(30f, -24f));
+        Label("title", box, "MISSILE LAUNCHER", 48, TopCentre, new Vector2(700f, 72f), new Vector2(30f, -26f),
             colour: TitleColour, bold: true);
         Label("text", box, "Blow the jeep off the road from afar.\nBuy it now for 70000 cash?", 30, Centre,
-            new Vector2(700f, 120f), new Vector2(0f, 20f));
+            new Vector2(700f, 120f), new Vector2(0f, 25f));
         var lacking = Label("notEnoughCash", box, "Not enough cash", 30, Centre, new Vector2(700f, 44f), new Vector2(0f, -60f),
             colour: new Color(1f, 0.4f, 0.3f), bold: true);
         lacking.gameObject.SetActive(false);
         race.notEnoughCash = lacking.gameObject;
-        TextButton("buyMissileButton", box, "BUY", BottomCentre, new Vector2(220f, 70f), new Vector2(-130f, 24f), race,
-            "BuyMissileLauncher", colour: GoodButtonColour);
-        TextButton("skipMissileButton", box, "NO THANKS", BottomCentre, new Vector2(220f, 70f), new Vector2(130f, 24f), race,
-            "SkipMissilePurchase", colour: QuietButtonColour);
+        TextButton("buyMissileButton", box, "BUY", BottomCentre, PanelButton, new Vector2(-130f, 26f), race,
+            "BuyMissileLauncher", face: HudTextures.ButtonGreen);
+        TextButton("skipMissileButton", box, "NO THANKS", BottomCentre, PanelButton, new Vector2(130f, 26f), race,
+            "SkipMissilePurchase", face: HudTextures.ButtonGrey);
         box.gameObject.SetActive(false);
         return box.gameObject;
     }
@@ -261,12 +271,13 @@ public static partial class DesertScene
         (string Name, string Caption, string Method) yes, (string Name, string Caption, string Method) no)
     {
         var panel = Shade(name, root).transform;
-        Label("title", panel, title, 56, Centre, new Vector2(900f, 80f), new Vector2(0f, 120f), colour: TitleColour, bold: true);
-        Label("text", panel, text, 30, Centre, new Vector2(900f, 60f), new Vector2(0f, 40f));
-        TextButton(yes.Name, panel, yes.Caption, Centre, new Vector2(220f, 72f), new Vector2(-130f, -80f), race, yes.Method,
-            colour: GoodButtonColour);
-        TextButton(no.Name, panel, no.Caption, Centre, new Vector2(220f, 72f), new Vector2(130f, -80f), race, no.Method,
-            colour: QuietButtonColour);
+        Picture("star", panel, HudTextures.Star, Centre, new Vector2(96f, 96f), new Vector2(0f, 200f));
+        Label("title", panel, title, 56, Centre, new Vector2(900f, 84f), new Vector2(0f, 110f), colour: TitleColour, bold: true);
+        Label("text", panel, text, 30, Centre, new Vector2(900f, 60f), new Vector2(0f, 35f));
+        TextButton(yes.Name, panel, yes.Caption, Centre, PanelButton, new Vector2(-135f, -80f), race, yes.Method,
+            face: HudTextures.ButtonGreen);
+        TextButton(no.Name, panel, no.Caption, Centre, PanelButton, new Vector2(135f, -80f), race, no.Method,
+            face: HudTextures.ButtonGrey);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
@@ -275,10 +286,10 @@ public static partial class DesertScene
     {
         var panel = Group("loadingPanel", root).transform;
         var back = panel.gameObject.AddComponent<Image>();
-        back.color = new Color(0.06f, 0.05f, 0.05f, 1f);
-        Label("title", panel, "LOADING...", 48, Centre, new Vector2(600f, 70f), new Vector2(0f, 40f), colour: TitleColour, bold: true);
-        Box("loadingBarBG", panel, Centre, new Vector2(600f, 24f), new Vector2(0f, -30f), new Color(1f, 1f, 1f, 0.15f));
-        var bar = Box("loadingBarFG", panel, Centre, new Vector2(600f, 24f), new Vector2(0f, -30f), ButtonColour);
+        back.color = new Color(0.07f, 0.05f, 0.04f, 1f);
+        Label("title", panel, "LOADING...", 52, Centre, new Vector2(600f, 72f), new Vector2(0f, 45f), colour: TitleColour, bold: true);
+        Picture("loadingBarBG", panel, HudTextures.BarBack, Centre, new Vector2(620f, 30f), new Vector2(0f, -30f));
+        var bar = Picture("loadingBarFG", panel, HudTextures.BarFill, Centre, new Vector2(600f, 20f), new Vector2(0f, -30f));
         bar.type = ImageType.Filled;
         race.loadingBarFG = bar;
         panel.gameObject.SetActive(false);

@@ -1,3 +1,4 @@
+using Throttlebrawl.Game.Art;
 using Throttlebrawl.Game.ProfileKeys;
 
 namespace Throttlebrawl.Game.Scenes;
@@ -12,7 +13,9 @@ public static partial class DesertScene
 
     public static void Build()
     {
-        var refs = new RaceSceneRefs { Level = Profile.GetInt(Keys.Levels) };
+        GameArt.EnsureRegistered();
+        int level = Profile.GetInt(Keys.Levels);
+        var refs = new RaceSceneRefs { Level = level, Track = TrackOf(level) };
         // The race controller comes first: it starts before every other component, so "Idle" and the rider
         // object are in place when they start.
         BuildController(refs);
@@ -22,7 +25,8 @@ public static partial class DesertScene
         BuildHud(refs);
         BuildCamera(refs);
         BuildRivals(refs);
-        Connect(refs);
+        ConnectRace(refs);
+        ConnectRiders(refs);
     }
 
     // "graphics" with the race controller.
@@ -46,6 +50,8 @@ public static partial class DesertScene
     // The pair of pursuing rivals.
     static partial void BuildRivals(RaceSceneRefs refs);
 
-    // Fields that point from one area of the scene into another, set once every area exists.
-    static partial void Connect(RaceSceneRefs refs);
+    // Fields that point from one area of the scene into another, set once every area exists: the race's,
+    // then the riders' and camera's.
+    static partial void ConnectRace(RaceSceneRefs refs);
+    static partial void ConnectRiders(RaceSceneRefs refs);
 }

@@ -45,6 +45,9 @@ public sealed class RaceSceneRefs
     /// <summary>The road variant of this race (0 desert highway, 1 wide road with side lanes, 2 canyon road).</summary>
     public int Track;
 
+    /// <summary>The three road variants in that order; the one of this race is shown.</summary>
+    public List<GameObject> Tracks = new(3);
+
     /// <summary>The timer button of the HUD, its fill showing the timers left, and the timer offer panel.</summary>
     public GameObject TimerButton = null!;
     public Image TimerFill = null!;
@@ -52,4 +55,10 @@ public sealed class RaceSceneRefs
 
     /// <summary>The in-race HUD panel; later steps hang their buttons under it.</summary>
     public GameObject GamePlayPanel = null!;
+
+    /// <summary>The steering-sensitivity slider of the pause panel.</summary>
+    public Slider TiltSlider = null!;
+
+    /// <summary>The player's health bar of the gauge; absent until the gauge is built.</summary>
+    public GameObject? HealthBar;
 }

@@ -1,3 +1,5 @@
+using Throttlebrawl.Game.Art;
+
 namespace Throttlebrawl.Game.Scenes;
 
 /// <summary>
@@ -6,11 +8,7 @@ namespace Throttlebrawl.Game.Scenes;
 /// </summary>
 internal static class UiKit
 {
-    public static readonly Color PanelColour = new(0.08f, 0.06f, 0.05f, 0.82f);
     public static readonly Color ShadeColour = new(0f, 0f, 0f, 0.55f);
-    public static readonly Color ButtonColour = new(0.93f, 0.55f, 0.16f);
-    public static readonly Color QuietButtonColour = new(0.36f, 0.33f, 0.31f);
-    public static readonly Color GoodButtonColour = new(0.30f, 0.66f, 0.28f);
     public static readonly Color TitleColour = new(1f, 0.84f, 0.32f);
     public static readonly Color TextColour = new(0.98f, 0.96f, 0.92f);
 
@@ -64,6 +62,18 @@ internal static class UiKit
         return image;
     }
 
+    /// <summary>A picture of the game's interface art (an icon or a panel) in a box.</summary>
+    public static Image Picture(string name, Transform parent, string texture, Vector2 anchor, Vector2 size, Vector2 offset)
+    {
+        var image = Box(name, parent, anchor, size, offset, Color.white);
+        image.texture = GameArt.Texture(texture);
+        return image;
+    }
+
+    /// <summary>A card of the panel art behind a group of labels.</summary>
+    public static Image Card(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset) =>
+        Picture(name, parent, HudTextures.Panel, anchor, size, offset);
+
     /// <summary>A full-screen dimmer that holds the panel's content; it takes presses, so nothing under it is hit.</summary>
     public static Image Shade(string name, Transform parent)
     {
@@ -91,16 +101,16 @@ internal static class UiKit
 
     /// <summary>
     /// A button named after what it does, with a caption, bound to <paramref name="method"/> of
-    /// <paramref name="target"/> (no binding when the target is absent).
+    /// <paramref name="target"/> (no binding when the target is absent); <paramref name="face"/> is its background art.
     /// </summary>
     public static Button TextButton(string name, Transform parent, string caption, Vector2 anchor, Vector2 size, Vector2 offset,
-        Component? target, string method, KeyCode? hotKey = null, Color? colour = null, int fontSize = 28)
+        Component? target, string method, KeyCode? hotKey = null, string face = HudTextures.ButtonOrange, int fontSize = 28)
     {
         var go = Element(name, parent, anchor, size, offset);
-        var face = go.AddComponent<Image>();
-        face.color = colour ?? ButtonColour;
+        var image = go.AddComponent<Image>();
+        image.texture = GameArt.Texture(face);
         var button = go.AddComponent<Button>();
-        button.targetGraphic = face;
+        button.targetGraphic = image;
         button.hotKey = hotKey;
         if (target is not null) button.onClick.AddBinding(target, method);
         if (caption.Length > 0)
@@ -108,19 +118,32 @@ internal static class UiKit
         return button;
     }
 
-    /// <summary>The 1×1 white picture plain images and fills draw with; tinted by their colour.</summary>
-    public static Texture2D Disc(string name, int size, Color colour)
+    /// <summary>A slider along x: a dark bar, a fill up to the value and a handle, taking presses and drags.</summary>
+    public static Slider HorizontalSlider(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset,
+        float min, float max)
     {
-        var texture = new Texture2D(size, size, name);
-        float r = size / 2f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = x + 0.5f - r, dy = y + 0.5f - r;
-                float edge = Mathf.Clamp01(r - MathF.Sqrt(dx * dx + dy * dy));
-                texture.SetPixel(x, y, colour.WithAlpha(colour.a * edge));
-            }
-        texture.Apply();
-        return texture;
+        var go = Element(name, parent, anchor, size, offset);
+        var bar = go.AddComponent<Image>();
+        bar.texture = GameArt.Texture(HudTextures.BarBack);
+        var slider = go.AddComponent<Slider>();
+        slider.targetGraphic = bar;
+
+        var fillArea = Group("fillArea", go.transform).transform;
+        var fill = Group("fill", fillArea).GetComponent<RectTransform>()!;
+        var fillImage = fill.gameObject.AddComponent<Image>();
+        fillImage.texture = GameArt.Texture(HudTextures.BarFill);
+        fillImage.raycastTarget = false;
+
+        var handle = Element("handle", fillArea, new Vector2(0f, 0.5f), new Vector2(size.Y + 8f, size.Y + 8f), Vector2.Zero);
+        handle.GetComponent<RectTransform>()!.pivot = new Vector2(0.5f, 0.5f);
+        var knob = handle.AddComponent<Image>();
+        knob.texture = GameArt.Texture(HudTextures.ButtonOrange);
+        knob.raycastTarget = false;
+
+        slider.minValue = min;
+        slider.maxValue = max;
+        slider.fillRect = fill;
+        slider.handleRect = handle.GetComponent<RectTransform>();
+        return slider;
     }
 }
