@@ -19,7 +19,7 @@ internal static partial class TestPatternScene
     public static readonly Color Asphalt = new(0.22f, 0.22f, 0.24f);
     public static readonly Color ButtonColor = new(0.95f, 0.45f, 0.1f);
 
-    /// <summary>Extra copies of the boxes for the drawing benchmark (0 in the plain scene).</summary>
+    /// <summary>Extra boxes for the drawing benchmark (0 in the plain scene).</summary>
     public static int ExtraBoxes { get; set; }
 
     public static void Build()
@@ -64,11 +64,11 @@ internal static partial class TestPatternScene
         Box("LeftBox", box, new Vector3(-4.5f, 0.75f, 6f), 1.5f, new Color(0.12f, 0.3f, 0.9f));
         Box("FarBox", box, new Vector3(3.5f, 1f, 30f), 2f, new Color(0.2f, 0.75f, 0.25f));
         Box("FogBox", box, new Vector3(-3.5f, 1.5f, 70f), 3f, new Color(0.95f, 0.85f, 0.15f));
-        var random = new System.Random(7);
+        // A block of small boxes ahead of the camera, every one in view.
         for (int i = 0; i < ExtraBoxes; i++)
         {
-            var place = new Vector3((float)(random.NextDouble() * 30 - 15), (float)(random.NextDouble() * 4), (float)(random.NextDouble() * 60 + 2));
-            Box("BenchBox", box, place, 0.5f, new Color((float)random.NextDouble(), (float)random.NextDouble(), 0.5f));
+            var place = new Vector3(-7f + i % 15, 0.4f + i / 15 % 4, 12f + i / 60 * 4f);
+            Box("BenchBox", box, place, 0.5f, new Color(0.3f + 0.05f * (i % 14), 0.5f, 0.9f - 0.05f * (i % 14)));
         }
 
         BuildWheel();
