@@ -24,7 +24,7 @@ internal sealed partial class UISystem
         public Vector2 PressPosition;
         public Vector2 LastPosition;
         public bool Dragging;
-        public bool OverInterface;
+        public GameObject? MouseDownTarget;
     }
 
     /// <summary>Frame step 5, before every Update: presses, drags and releases, the wheel, hot keys, focus.</summary>
@@ -95,9 +95,9 @@ internal sealed partial class UISystem
         if (hit is null)
         {
             Events.SetSelectedGameObject(null);
+            if (primary) p.MouseDownTarget = PressCollider(position);
             return;
         }
-        p.OverInterface = true;
         p.Scroll = HandlerOf<ScrollRect>(hit);
         var handler = HandlerOf<Selectable>(hit);
         if (handler is null || !handler.IsInteractable())
@@ -137,12 +137,14 @@ internal sealed partial class UISystem
         bool primary = p.Id == 0 || p.Id == MousePointerId;
         if (primary && !canceled) GuiPointer.Released(position);
         var pressed = p.Pressed;
+        var target = p.MouseDownTarget;
         p = default;
         if (pressed is not null && !pressed.IsDestroyed)
         {
             bool inside = !canceled && HitTest(position) is { } hit && ReferenceEquals(HandlerOf<Selectable>(hit), pressed);
             pressed.PointerUp(inside);
         }
+        if (target is not null) ReleaseCollider(target);
     }
 
     /// <summary>Lets go of a pointer without a click (a finger that went down again, the mouse when a finger lands).</summary>
