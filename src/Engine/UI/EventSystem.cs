@@ -1,5 +1,5 @@
-using Throttlebrawl.Engine.Core;
 using System.Numerics;
+using Throttlebrawl.Engine.Core;
 using Throttlebrawl.Engine.Runtime;
 using InputState = Throttlebrawl.Engine.Input.Input;
 
@@ -13,6 +13,7 @@ public sealed class EventSystem
 {
     private readonly UISystem _ui;
     private GameObject? _selected;
+    private Scene? _navigationOffIn;
 
     internal EventSystem(UISystem ui) => _ui = ui;
 
@@ -29,9 +30,14 @@ public sealed class EventSystem
 
     /// <summary>
     /// Whether arrow keys, Tab and the gamepad stick move focus between buttons (Return and gamepad A click the
-    /// focused one). A race turns it off, so steering with the arrows does not wander over its buttons.
+    /// focused one). A race turns it off, so steering with the arrows does not wander over its buttons. The setting
+    /// belongs to the scene it was made in (or is being built): every newly loaded scene starts with it on.
     /// </summary>
-    public bool sendNavigationEvents { get; set; } = true;
+    public bool sendNavigationEvents
+    {
+        get => !ReferenceEquals(_navigationOffIn, _ui.ActiveScene);
+        set => _navigationOffIn = value ? null : _ui.SceneForNewObjects;
+    }
 
     /// <summary>The element holding keyboard or gamepad focus (shown with its highlighted tint), or null.</summary>
     public GameObject? focusedGameObject => _ui.Focused is { } f && !f.IsDestroyed ? f.gameObject : null;

@@ -40,6 +40,9 @@ internal sealed partial class UISystem
     /// <summary>The primary pointer as GUI.Button reads it.</summary>
     public GuiPointer GuiPointer { get; } = new();
 
+    public Scene ActiveScene => _loop.Scenes.Active;
+    public Scene SceneForNewObjects => _loop.Scenes.SceneForNewObjects;
+
     public void AddCanvas(Canvas canvas) => _canvases.Add(canvas);
     public void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
     public void AddSelectable(Selectable selectable) => _selectables.Add(selectable);

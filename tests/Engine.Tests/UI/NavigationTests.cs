@@ -82,6 +82,23 @@ public class NavigationTests
     }
 
     [Fact]
+    public void Navigation_TurnedOffByASceneBuilder_IsOnAgainInTheNextScene()
+    {
+        var ui = new UiFixture();
+        ui.Loop.RegisterScene("race", () => EventSystem.current.sendNavigationEvents = false);
+        ui.Loop.RegisterScene("menu", () => Grid(ui, out _));
+        Throttlebrawl.Engine.Runtime.SceneManager.LoadScene("race");
+        ui.Frame();
+        Assert.False(EventSystem.current.sendNavigationEvents);
+
+        Throttlebrawl.Engine.Runtime.SceneManager.LoadScene("menu");
+        ui.Frame();
+        Assert.True(EventSystem.current.sendNavigationEvents);
+        Press(ui, KeyCode.DownArrow);
+        Assert.Equal("play", EventSystem.current.focusedGameObject?.name);
+    }
+
+    [Fact]
     public void Escape_IsNotTakenByTheInterface()
     {
         var ui = new UiFixture();
