@@ -12,7 +12,7 @@ public abstract class Benchmark
     /// <summary>The median a run must stay under, in milliseconds; null when there is no budget.</summary>
     public virtual double? BudgetMilliseconds => null;
 
-    /// <summary>Untimed runs first, so caches, the JIT and pools settle.</summary>
+    /// <summary>Untimed runs first (and at least 1.5 s of them), so caches, the JIT and pools settle.</summary>
     public virtual int WarmupRuns => 300;
 
     /// <summary>Timed runs; the median of these is reported.</summary>

@@ -3,15 +3,31 @@ using System.Globalization;
 
 namespace Throttlebrawl.Bench;
 
-/// <summary>Times one benchmark: warm-up, then each run timed on its own; the allocation figure covers all timed runs.</summary>
+/// <summary>
+/// Times one benchmark: warm-up, then each run timed on its own; the allocation figure covers all timed runs. A
+/// benchmark whose setup cannot run here (no display, say) is reported as not run with its reason.
+/// </summary>
 internal static class Harness
 {
+    private static readonly TimeSpan WarmupTime = TimeSpan.FromSeconds(1.5);
+
     public static Result Measure(Benchmark benchmark)
     {
-        benchmark.Setup();
         try
         {
-            for (int i = 0; i < benchmark.WarmupRuns; i++) benchmark.RunOnce();
+            benchmark.Setup();
+        }
+        catch (Exception e)
+        {
+            return new Result(benchmark.Name, 0, 0, 0, 0, 0, benchmark.BudgetMilliseconds, e.Message);
+        }
+        try
+        {
+            // Warm up for a number of runs and for at least a second: the JIT recompiles hot methods in the
+            // background after they have run a while, and timing before that measures the first, slow code.
+            long warmupStart = Stopwatch.GetTimestamp();
+            for (int i = 0; i < benchmark.WarmupRuns || Stopwatch.GetElapsedTime(warmupStart) < WarmupTime; i++)
+                benchmark.RunOnce();
             GC.Collect();
             GC.WaitForPendingFinalizers();
             GC.Collect();
@@ -43,13 +59,14 @@ internal static class Harness
 
 /// <summary>What one benchmark measured.</summary>
 internal readonly record struct Result(string Name, double MedianMs, double P90Ms, double MinMs, double BytesPerRun,
-    int Gen0Collections, double? BudgetMs)
+    int Gen0Collections, double? BudgetMs, string? NotRunBecause = null)
 {
-    public bool IsOverBudget => BudgetMs is { } budget && MedianMs > budget;
+    public bool IsOverBudget => NotRunBecause is null && BudgetMs is { } budget && MedianMs > budget;
 
     public override string ToString()
     {
         var c = CultureInfo.InvariantCulture;
+        if (NotRunBecause is not null) return string.Format(c, "{0,-28} not run: {1}", Name, NotRunBecause);
         var budget = BudgetMs is { } b
             ? string.Format(c, "  budget {0:0.###} ms: {1}", b, IsOverBudget ? "OVER" : "ok")
             : "";
