@@ -201,4 +201,11 @@ public sealed class GameObject : Object
     /// <summary>Every active object carrying that tag, in creation order.</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag) =>
         GameLoop.Current?.Objects.FindAllWithTag(tag) ?? [];
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every active object carrying the tag; allocates nothing once the list has room.</summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        GameLoop.Current?.Objects.FindAllWithTag(tag, results);
+    }
 }

@@ -71,6 +71,13 @@ internal sealed class ObjectRegistry
         return result;
     }
 
+    public void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) return;
+        foreach (var go in list)
+            if (!go.IsDestroyed && go.activeInHierarchy) results.Add(go);
+    }
+
     public GameObject? FindByName(string name)
     {
         int slash = name.IndexOf('/');

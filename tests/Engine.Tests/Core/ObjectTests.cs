@@ -82,6 +82,9 @@ public class ObjectTests
         Assert.Null(GameObject.Find("hiddenCoin"));
         Assert.Equal(new[] { shown }, GameObject.FindGameObjectsWithTag("coin"));
         Assert.Same(shown, GameObject.FindWithTag("coin"));
+        var reused = new List<GameObject> { bike };
+        GameObject.FindGameObjectsWithTag("coin", reused);
+        Assert.Equal(new[] { shown }, reused);
 
         bike.SetActive(false);
         Assert.Null(GameObject.Find("bikeParent/Bone01/Cube"));
