@@ -36,7 +36,7 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Radius of the sphere around the object in which particles appear, scene units.</summary>
     public float emitRadius { get; set; }
 
-    /// <summary>Downward pull, scene units per second² (9.81 falls like a stone; 0 floats).</summary>
+    /// <summary>Downward pull, scene units per second² (9.81 falls like a stone; 0 floats); along the object's own down when not in world space.</summary>
     public float gravity { get; set; }
 
     public float startSize { get; set; } = 0.2f;

@@ -139,25 +139,15 @@ public class LifecycleTests
     [Fact]
     public void ExceptionInUpdate_IsLoggedOnceCountedEveryTime_AndOthersStillUpdate()
     {
-        var lines = new List<string>();
-        var sink = Debug.Sink;
-        Debug.Sink = lines.Add;
-        try
-        {
-            var loop = new GameLoop();
-            new GameObject("bad").AddComponent<Thrower>();
-            var after = new GameObject("good").AddComponent<Counter>();
-            loop.RunFrames(3, Recorder.ShortFrame);
-            Assert.Equal(3, after.Updates);
-            Assert.Equal(3, loop.ExceptionCount);
-            var logged = Assert.Single(lines, l => l.Contains("boom"));
-            Assert.Contains("Thrower", logged);
-            Assert.Contains("Update", logged);
-        }
-        finally
-        {
-            Debug.Sink = sink;
-        }
+        var loop = new GameLoop();
+        new GameObject("bad").AddComponent<Thrower>();
+        var after = new GameObject("good").AddComponent<Counter>();
+        var lines = LogCapture.During(() => loop.RunFrames(3, Recorder.ShortFrame));
+        Assert.Equal(3, after.Updates);
+        Assert.Equal(3, loop.ExceptionCount);
+        var logged = Assert.Single(lines, l => l.Contains("boom"));
+        Assert.Contains("Thrower", logged);
+        Assert.Contains("Update", logged);
     }
 
     private static class Scoreboard

@@ -1,6 +1,7 @@
 using Throttlebrawl.Engine.Core;
 using Throttlebrawl.Engine.Runtime;
 using Throttlebrawl.Engine.Storage;
+using Throttlebrawl.Engine.Tests.Runtime;
 
 namespace Throttlebrawl.Engine.Tests.Storage;
 
@@ -143,7 +144,7 @@ public class ProfileStoreTests : IDisposable
     [Fact]
     public void MissingFile_IsAFreshProfile_Silently()
     {
-        var lines = CaptureLog(() =>
+        var lines = LogCapture.During(() =>
         {
             var store = ProfileStore.Open(_dir.File("not-yet"));
             Assert.Equal(0, store.Count);
@@ -173,7 +174,7 @@ public class ProfileStoreTests : IDisposable
     {
         File.WriteAllText(ProfilePath, content);
         ProfileStore? store = null;
-        var lines = CaptureLog(() => store = ProfileStore.Open(_dir.Path));
+        var lines = LogCapture.During(() => store = ProfileStore.Open(_dir.Path));
 
         Assert.Equal(0, store!.Count);
         var warning = Assert.Single(lines);
@@ -193,9 +194,9 @@ public class ProfileStoreTests : IDisposable
     public void SecondUnreadableFile_IsSetAsideBesideTheFirst_NotOverIt()
     {
         File.WriteAllText(ProfilePath, "bad one");
-        CaptureLog(() => ProfileStore.Open(_dir.Path));
+        LogCapture.During(() => ProfileStore.Open(_dir.Path));
         File.WriteAllText(ProfilePath, "bad two");
-        CaptureLog(() => ProfileStore.Open(_dir.Path));
+        LogCapture.During(() => ProfileStore.Open(_dir.Path));
         var contents = Directory.GetFiles(_dir.Path, "profile.json.bad-*").Select(File.ReadAllText).Order().ToArray();
         Assert.Equal(new[] { "bad one", "bad two" }, contents);
     }
@@ -221,7 +222,7 @@ public class ProfileStoreTests : IDisposable
         File.WriteAllText(blocked, "a file where the profile directory should be");
         var store = ProfileStore.Open(blocked);
         store.SetInt("cash", 42);
-        var lines = CaptureLog(store.Save);
+        var lines = LogCapture.During(store.Save);
         Assert.Contains(lines, l => l.StartsWith("[warn]") && l.Contains("could not be saved"));
         Assert.Equal(0, store.WriteCount);
 
@@ -276,22 +277,6 @@ public class ProfileStoreTests : IDisposable
         {
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
         }
-    }
-
-    private static List<string> CaptureLog(Action action)
-    {
-        var lines = new List<string>();
-        var sink = Debug.Sink;
-        Debug.Sink = lines.Add;
-        try
-        {
-            action();
-        }
-        finally
-        {
-            Debug.Sink = sink;
-        }
-        return lines;
     }
 }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Throttlebrawl.Engine.Core;
 using Throttlebrawl.Engine.Runtime;
+using Throttlebrawl.Engine.Tests.Runtime;
 using Throttlebrawl.Engine.Timing;
 using Object = Throttlebrawl.Engine.Core.Object;
 
@@ -177,19 +178,9 @@ public class CoroutineTests
     public void ThrowingRoutine_IsReportedAndEnds_OthersGoOn()
     {
         var (loop, runner) = Game();
-        var lines = new List<string>();
-        var sink = Debug.Sink;
-        Debug.Sink = lines.Add;
-        try
-        {
-            runner.StartCoroutine(runner.Fails());
-            runner.StartCoroutine(runner.Ticks());
-            loop.RunFrames(3);
-        }
-        finally
-        {
-            Debug.Sink = sink;
-        }
+        runner.StartCoroutine(runner.Fails());
+        runner.StartCoroutine(runner.Ticks());
+        var lines = LogCapture.During(() => loop.RunFrames(3));
         Assert.Equal(1, loop.ExceptionCount);
         Assert.Contains(lines, l => l.Contains("routine broke"));
         Assert.Equal(4, runner.Steps.Count);
