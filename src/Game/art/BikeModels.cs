@@ -61,7 +61,11 @@ public static class BikeModels
         // Low stepped seat with a backrest.
         kit.Box(new Vector3(0f, b.SeatHeight, -0.1f), new Vector3(0.17f, 0.05f, 0.24f), ArtPalette.Seat);
         kit.Box(new Vector3(0f, b.SeatHeight + 0.03f, -0.27f), new Vector3(0.14f, 0.06f, 0.12f), ArtPalette.Seat);
-        kit.Box(new Vector3(0f, b.SeatHeight + 0.14f, -0.38f), new Vector3(0.1f, 0.18f, 0.025f), ArtPalette.Chrome, new Vector3(-12f, 0f, 0f));
+        // A sissy bar of thin rails, so the chase camera looks through it.
+        for (int side = -1; side <= 1; side += 2)
+            kit.Limb(new Vector3(side * 0.06f, b.SeatHeight + 0.02f, -0.35f), new Vector3(side * 0.05f, b.SeatHeight + 0.2f, -0.41f), 0.014f, 0.014f, ArtPalette.Chrome);
+        kit.Limb(new Vector3(-0.055f, b.SeatHeight + 0.2f, -0.41f), new Vector3(0.055f, b.SeatHeight + 0.2f, -0.41f), 0.016f, 0.016f, ArtPalette.Chrome);
+        kit.Box(new Vector3(0f, b.SeatHeight + 0.12f, -0.39f), new Vector3(0.09f, 0.09f, 0.03f), ArtPalette.Seat, new Vector3(-15f, 0f, 0f));
         // The twin: two finned cylinders in a V over the crankcase.
         kit.Box(new Vector3(0f, 0.17f, 0.02f), new Vector3(0.12f, 0.1f, 0.2f), ArtPalette.Engine);
         kit.Cylinder(new Vector3(0f, 0.27f, 0.09f), 0.05f, 0.13f, ArtPalette.Steel, new Vector3(25f, 0f, 0f));

@@ -75,7 +75,7 @@ public static class RiderBody
         float r = s.HeadRadius;
         kit.Ellipsoid(s.Head + new Vector3(0f, 0.012f, -0.006f), new Vector3(1.02f, 1f, 1.1f) * r, s.Helmet);
         // A stripe over the crown and a dark visor make the head read from behind and from the side.
-        kit.Box(s.Head + new Vector3(0f, 0.02f, -0.01f), new Vector3(r * 0.45f, r * 2.06f, r * 2.22f), s.HelmetStripe);
+        kit.Ellipsoid(s.Head + new Vector3(0f, 0.014f, -0.008f), new Vector3(0.24f, 1.03f, 1.13f) * r, s.HelmetStripe);
         kit.Box(s.Head + new Vector3(0f, 0.0f, r * 0.72f), new Vector3(r * 1.55f, r * 0.55f, r * 0.7f), ArtPalette.Visor);
         for (int side = -1; side <= 1; side += 2)
         {

@@ -184,6 +184,12 @@ public static class RiderClips
             s.Aim(down, RiderRig.LeftUpperArm + side, new Vector3(x, 0.1f, -0.2f));
             s.Aim(down, RiderRig.LeftForearm + side, new Vector3(x, 0.3f, -0.4f));
         }
+        for (int side = 0; side <= 3; side += 3)
+        {
+            float x = side == 0 ? -1f : 1f;
+            s.Aim(down, RiderRig.LeftThigh + side, new Vector3(x * 0.3f, -0.05f, 1f));
+            s.Aim(down, RiderRig.LeftCalf + side, new Vector3(x * 0.35f, -0.1f, 1f));
+        }
         s.Key(clip, 1.15f, down);
         s.Key(clip, DeathLength, down);
         return clip;
