@@ -61,4 +61,14 @@ public sealed class RaceSceneRefs
 
     /// <summary>The player's health bar of the gauge; absent until the gauge is built.</summary>
     public GameObject? HealthBar;
+
+    /// <summary>The controllers of the heavy rider ("Player") and the light rider ("playerFatguy").</summary>
+    public Race.heavyBikeTurnControls HeavyControls = null!;
+    public Race.turnLevelcontrols LightControls = null!;
+
+    /// <summary>The steering on the bike root.</summary>
+    public Race.tiltControl Steering = null!;
+
+    /// <summary>The camera that draws the race: on the child "Main Camera Lens" of "Main Camera", so a shake moves only it.</summary>
+    public Camera RaceCamera = null!;
 }
