@@ -86,6 +86,8 @@ public static class GameHost
             ["timeover"] = light ? turnLevelcontrols.timeover : heavyBikeTurnControls.timeover,
             ["cameraView"] = PhycamViews.counter,
             ["timeScale"] = Time.timeScale,
+            ["rivals"] = Opponents.RivalState.Rivals(),
+            ["rivalKnockOuts"] = Opponents.RivalState.KnockOuts(),
         };
     }
 
