@@ -16,6 +16,14 @@ internal sealed class ContactPair
     /// <summary>The last contact step in which the two touched.</summary>
     public int SeenStep;
 
+    /// <summary>
+    /// The pushes each contact feature needed in the last step, the solver's starting guess for this one (warm
+    /// starting: a resting stack settles in a few passes instead of drifting).
+    /// </summary>
+    public readonly float[] LastNormalImpulse = new float[Narrowphase.FeatureCount];
+    public readonly Vector3[] LastFrictionImpulse = new Vector3[Narrowphase.FeatureCount];
+    public int LastSolvedStep = -1;
+
     /// <summary>What A's behaviours receive (about B), and what B's receive (about A).</summary>
     public readonly Collision ForA = new();
     public readonly Collision ForB = new();
@@ -24,6 +32,7 @@ internal sealed class ContactPair
 
     public void Clear()
     {
+        LastSolvedStep = -1;
         A = null!;
         B = null!;
         ForA.Clear();

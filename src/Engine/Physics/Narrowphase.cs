@@ -2,96 +2,103 @@ using Throttlebrawl.Engine.Core;
 
 namespace Throttlebrawl.Engine.Physics;
 
-/// <summary>Where two overlapping shapes touch: the normal points from the second shape towards the first.</summary>
-internal struct ShapeContact
+/// <summary>One point where two shapes overlap, how deep, and which feature it is (the same from step to step).</summary>
+internal struct ContactSpot
 {
-    public Vector3 Normal;
     public Vector3 Point;
     public float Depth;
+    public int Feature;
 }
 
 /// <summary>
 /// Overlap tests between shapes with the push-out they need: oriented boxes by the separating-axis test, capsules as
-/// the nearest sphere along their segment, spheres directly.
+/// the nearest sphere along their segment, spheres directly. A test writes the touching points into a buffer and
+/// returns how many (0 when apart); the normal points from the second shape towards the first. Boxes report the
+/// corners that went in and a lying capsule both ends, so a resting body stands on several points and does not
+/// rock.
 /// </summary>
 internal static class Narrowphase
 {
+    /// <summary>Room for the most points a test writes: every corner of two boxes.</summary>
+    public const int MaxSpots = 16;
+
+    /// <summary>Feature numbers run 0..MaxSpots (the corners of both boxes, and an edge crossing).</summary>
+    public const int FeatureCount = MaxSpots + 1;
+
     // A face axis wins over an edge axis that is only a hair shallower, so resting boxes keep a face normal.
     private const float EdgeAxisBias = 0.95f;
     private const float EdgeAxisSlack = 1e-3f;
     private const float VertexInsideTolerance = 1e-3f;
 
-    /// <summary>True when <paramref name="a"/> and <paramref name="b"/> overlap or touch.</summary>
-    public static bool Collide(in WorldShape a, in WorldShape b, out ShapeContact contact)
+    /// <summary>How many points <paramref name="a"/> and <paramref name="b"/> touch at (0 when apart).</summary>
+    public static int Collide(in WorldShape a, in WorldShape b, Span<ContactSpot> spots, out Vector3 normal)
     {
+        normal = Vec3.up;
         switch (a.Kind)
         {
             case ShapeKind.Sphere:
                 switch (b.Kind)
                 {
-                    case ShapeKind.Sphere: return SphereSphere(a.Center, a.Radius, b.Center, b.Radius, out contact);
-                    case ShapeKind.Box: return SphereBox(a.Center, a.Radius, b, out contact);
-                    case ShapeKind.Capsule: return Flip(CapsuleSphere(b, a.Center, a.Radius, out contact), ref contact);
+                    case ShapeKind.Sphere: return SphereSphere(a.Center, a.Radius, b.Center, b.Radius, spots, out normal);
+                    case ShapeKind.Box: return SphereBox(a.Center, a.Radius, b, spots, out normal);
+                    case ShapeKind.Capsule: return Flip(CapsuleSphere(b, a.Center, a.Radius, spots, out normal), ref normal);
                 }
                 break;
             case ShapeKind.Box:
                 switch (b.Kind)
                 {
-                    case ShapeKind.Box: return BoxBox(a, b, out contact);
-                    case ShapeKind.Sphere: return Flip(SphereBox(b.Center, b.Radius, a, out contact), ref contact);
-                    case ShapeKind.Capsule: return Flip(CapsuleBox(b, a, out contact), ref contact);
+                    case ShapeKind.Box: return BoxBox(a, b, spots, out normal);
+                    case ShapeKind.Sphere: return Flip(SphereBox(b.Center, b.Radius, a, spots, out normal), ref normal);
+                    case ShapeKind.Capsule: return Flip(CapsuleBox(b, a, spots, out normal), ref normal);
                 }
                 break;
             case ShapeKind.Capsule:
                 switch (b.Kind)
                 {
-                    case ShapeKind.Sphere: return CapsuleSphere(a, b.Center, b.Radius, out contact);
-                    case ShapeKind.Box: return CapsuleBox(a, b, out contact);
-                    case ShapeKind.Capsule: return CapsuleCapsule(a, b, out contact);
+                    case ShapeKind.Sphere: return CapsuleSphere(a, b.Center, b.Radius, spots, out normal);
+                    case ShapeKind.Box: return CapsuleBox(a, b, spots, out normal);
+                    case ShapeKind.Capsule: return CapsuleCapsule(a, b, spots, out normal);
                 }
                 break;
         }
-        contact = default;
-        return false;
+        return 0;
     }
 
-    private static bool Flip(bool touching, ref ShapeContact contact)
+    private static int Flip(int count, ref Vector3 normal)
     {
-        contact.Normal = -contact.Normal;
-        return touching;
+        normal = -normal;
+        return count;
     }
 
-    public static bool SphereSphere(Vector3 ca, float ra, Vector3 cb, float rb, out ShapeContact contact)
+    public static int SphereSphere(Vector3 ca, float ra, Vector3 cb, float rb, Span<ContactSpot> spots, out Vector3 normal)
     {
-        contact = default;
+        normal = Vec3.up;
         var d = ca - cb;
         float reach = ra + rb;
         float distanceSquared = d.LengthSquared();
-        if (distanceSquared > reach * reach) return false;
+        if (distanceSquared > reach * reach) return 0;
         float distance = MathF.Sqrt(distanceSquared);
-        var normal = distance > 1e-6f ? d / distance : Vec3.up;
-        contact.Normal = normal;
-        contact.Depth = reach - distance;
-        contact.Point = cb + normal * (rb - contact.Depth * 0.5f);
-        return true;
+        if (distance > 1e-6f) normal = d / distance;
+        float depth = reach - distance;
+        spots[0] = new ContactSpot { Point = cb + normal * (rb - depth * 0.5f), Depth = depth };
+        return 1;
     }
 
-    public static bool SphereBox(Vector3 center, float radius, in WorldShape box, out ShapeContact contact)
+    public static int SphereBox(Vector3 center, float radius, in WorldShape box, Span<ContactSpot> spots, out Vector3 normal)
     {
-        contact = default;
+        normal = Vec3.up;
         var local = box.ToBoxLocal(center);
         var h = box.Half;
         var nearest = Vector3.Clamp(local, -h, h);
         var away = local - nearest;
         float distanceSquared = away.LengthSquared();
-        if (distanceSquared > radius * radius) return false;
+        if (distanceSquared > radius * radius) return 0;
         if (distanceSquared > 1e-12f)
         {
             float distance = MathF.Sqrt(distanceSquared);
-            contact.Normal = box.BoxDirectionToWorld(away / distance);
-            contact.Depth = radius - distance;
-            contact.Point = box.BoxPoint(nearest.X, nearest.Y, nearest.Z);
-            return true;
+            normal = box.BoxDirectionToWorld(away / distance);
+            spots[0] = new ContactSpot { Point = box.BoxPoint(nearest.X, nearest.Y, nearest.Z), Depth = radius - distance };
+            return 1;
         }
         // The centre is inside the box: leave through the nearest face.
         int axis = NearestFace(local, h, out float inside);
@@ -100,10 +107,9 @@ internal static class Narrowphase
         SetComponent(ref surface, axis, side * Component(h, axis));
         var normalLocal = Vector3.Zero;
         SetComponent(ref normalLocal, axis, side);
-        contact.Normal = box.BoxDirectionToWorld(normalLocal);
-        contact.Depth = radius + inside;
-        contact.Point = box.BoxPoint(surface.X, surface.Y, surface.Z);
-        return true;
+        normal = box.BoxDirectionToWorld(normalLocal);
+        spots[0] = new ContactSpot { Point = box.BoxPoint(surface.X, surface.Y, surface.Z), Depth = radius + inside };
+        return 1;
     }
 
     private static int NearestFace(Vector3 local, Vector3 half, out float distance)
@@ -115,54 +121,76 @@ internal static class Narrowphase
         return 2;
     }
 
-    public static bool CapsuleSphere(in WorldShape capsule, Vector3 center, float radius, out ShapeContact contact)
+    public static int CapsuleSphere(in WorldShape capsule, Vector3 center, float radius, Span<ContactSpot> spots,
+        out Vector3 normal)
     {
         var onSegment = ClosestOnSegment(capsule.P0, capsule.P1, center);
-        return SphereSphere(onSegment, capsule.Radius, center, radius, out contact);
+        return SphereSphere(onSegment, capsule.Radius, center, radius, spots, out normal);
     }
 
-    public static bool CapsuleCapsule(in WorldShape a, in WorldShape b, out ShapeContact contact)
+    public static int CapsuleCapsule(in WorldShape a, in WorldShape b, Span<ContactSpot> spots, out Vector3 normal)
     {
         ClosestBetweenSegments(a.P0, a.P1, b.P0, b.P1, out var onA, out var onB);
-        return SphereSphere(onA, a.Radius, onB, b.Radius, out contact);
+        return SphereSphere(onA, a.Radius, onB, b.Radius, spots, out normal);
     }
 
-    public static bool CapsuleBox(in WorldShape capsule, in WorldShape box, out ShapeContact contact)
+    public static int CapsuleBox(in WorldShape capsule, in WorldShape box, Span<ContactSpot> spots, out Vector3 normal)
     {
-        // The deepest (or nearest) point of the segment relative to the box: the box's signed distance is convex,
-        // so along the segment it has one minimum, found by golden-section search. A faint pull to the middle picks
-        // the centre when the segment lies flat on a face, so a lying capsule rests without rocking.
+        float t = DeepestAlongSegment(capsule, box);
+        int count = SphereBox(Vector3.Lerp(capsule.P0, capsule.P1, t), capsule.Radius, box, spots, out normal);
+        if (count == 0 || Vector3.DistanceSquared(capsule.P0, capsule.P1) < 1e-8f) return count;
+
+        // Lying along a face: stand on both ends instead of one middle point.
+        var deepest = spots[0];
+        Span<ContactSpot> end = stackalloc ContactSpot[1];
+        if (SphereBox(capsule.P0, capsule.Radius, box, end, out var n0) == 0 || Vector3.Dot(n0, normal) < 0.99f ||
+            end[0].Depth < deepest.Depth - 0.02f)
+            return count;
+        var first = end[0];
+        if (SphereBox(capsule.P1, capsule.Radius, box, end, out var n1) == 0 || Vector3.Dot(n1, normal) < 0.99f ||
+            end[0].Depth < deepest.Depth - 0.02f)
+            return count;
+        spots[0] = first;
+        spots[0].Feature = 1;
+        spots[1] = end[0];
+        spots[1].Feature = 2;
+        return 2;
+    }
+
+    /// <summary>
+    /// Where along the capsule's segment (0..1) it reaches deepest into the box, or comes nearest. The box's signed
+    /// distance is convex, so along the segment it has one minimum, found by golden-section search; a faint pull to
+    /// the middle picks the centre when the segment lies level with a face.
+    /// </summary>
+    private static float DeepestAlongSegment(in WorldShape capsule, in WorldShape box)
+    {
         var p0 = box.ToBoxLocal(capsule.P0);
         var p1 = box.ToBoxLocal(capsule.P1);
         var h = box.Half;
         float length = Vector3.Distance(p0, p1);
-        float t = 0.5f;
-        if (length > 1e-6f)
+        if (length <= 1e-6f) return 0.5f;
+        const float ratio = 0.618034f;
+        float pull = 1e-3f * length;
+        float lo = 0f, hi = 1f;
+        float c = hi - ratio * (hi - lo), d = lo + ratio * (hi - lo);
+        float fc = SignedDistance(Vector3.Lerp(p0, p1, c), h) + pull * (c - 0.5f) * (c - 0.5f);
+        float fd = SignedDistance(Vector3.Lerp(p0, p1, d), h) + pull * (d - 0.5f) * (d - 0.5f);
+        for (int i = 0; i < 24; i++)
         {
-            const float ratio = 0.618034f;
-            float pull = 1e-3f * length;
-            float lo = 0f, hi = 1f;
-            float c = hi - ratio * (hi - lo), d = lo + ratio * (hi - lo);
-            float fc = SignedDistance(Vector3.Lerp(p0, p1, c), h) + pull * (c - 0.5f) * (c - 0.5f);
-            float fd = SignedDistance(Vector3.Lerp(p0, p1, d), h) + pull * (d - 0.5f) * (d - 0.5f);
-            for (int i = 0; i < 24; i++)
+            if (fc < fd)
             {
-                if (fc < fd)
-                {
-                    hi = d; d = c; fd = fc;
-                    c = hi - ratio * (hi - lo);
-                    fc = SignedDistance(Vector3.Lerp(p0, p1, c), h) + pull * (c - 0.5f) * (c - 0.5f);
-                }
-                else
-                {
-                    lo = c; c = d; fc = fd;
-                    d = lo + ratio * (hi - lo);
-                    fd = SignedDistance(Vector3.Lerp(p0, p1, d), h) + pull * (d - 0.5f) * (d - 0.5f);
-                }
+                hi = d; d = c; fd = fc;
+                c = hi - ratio * (hi - lo);
+                fc = SignedDistance(Vector3.Lerp(p0, p1, c), h) + pull * (c - 0.5f) * (c - 0.5f);
             }
-            t = (lo + hi) * 0.5f;
+            else
+            {
+                lo = c; c = d; fc = fd;
+                d = lo + ratio * (hi - lo);
+                fd = SignedDistance(Vector3.Lerp(p0, p1, d), h) + pull * (d - 0.5f) * (d - 0.5f);
+            }
         }
-        return SphereBox(Vector3.Lerp(capsule.P0, capsule.P1, t), capsule.Radius, box, out contact);
+        return (lo + hi) * 0.5f;
     }
 
     /// <summary>Distance from a box-local point to the box surface; negative inside.</summary>
@@ -174,9 +202,9 @@ internal static class Narrowphase
         return outside + inside;
     }
 
-    public static bool BoxBox(in WorldShape a, in WorldShape b, out ShapeContact contact)
+    public static int BoxBox(in WorldShape a, in WorldShape b, Span<ContactSpot> spots, out Vector3 normal)
     {
-        contact = default;
+        normal = Vec3.up;
         var t = b.Center - a.Center;
         var best = new AxisChoice { Ranked = float.MaxValue, Axis = Vec3.up };
         bool overlapping =
@@ -189,14 +217,25 @@ internal static class Narrowphase
             TestEdges(a.AxisX, a, b, t, ref best) &&
             TestEdges(a.AxisY, a, b, t, ref best) &&
             TestEdges(a.AxisZ, a, b, t, ref best);
-        if (!overlapping) return false;
+        if (!overlapping) return 0;
 
         // Point the normal from b towards a.
-        var normal = Vector3.Dot(best.Axis, t) > 0f ? -best.Axis : best.Axis;
-        contact.Normal = normal;
-        contact.Depth = best.Overlap;
-        contact.Point = BoxBoxPoint(a, b, normal);
-        return true;
+        normal = Vector3.Dot(best.Axis, t) > 0f ? -best.Axis : best.Axis;
+
+        // The corners of each box inside the other, each placed halfway out of the overlap; an edge crossing
+        // with no corner inside touches at the middle of the two deepest points.
+        float lowestOfA = Vector3.Dot(Support(a, -normal), normal);
+        float highestOfB = Vector3.Dot(Support(b, normal), normal);
+        int count = AddCornersInside(b, a, normal, lowestOfA, 1f, 8, spots, 0);
+        count = AddCornersInside(a, b, normal, highestOfB, -1f, 0, spots, count);
+        if (count > 0) return count;
+        spots[0] = new ContactSpot
+        {
+            Point = (Support(a, -normal) + Support(b, normal)) * 0.5f,
+            Depth = best.Overlap,
+            Feature = MaxSpots
+        };
+        return 1;
     }
 
     /// <summary>The separating-axis search so far: the axis of least overlap and how it ranks.</summary>
@@ -239,20 +278,12 @@ internal static class Narrowphase
         box.Half.Z * MathF.Abs(Vector3.Dot(box.AxisZ, axis));
 
     /// <summary>
-    /// The middle of the touching region: the average of the corners of each box that lie inside the other (the
-    /// centre of the face for a box resting flat), else halfway between the deepest points of an edge crossing.
+    /// Adds the corners of <paramref name="corners"/> that lie inside <paramref name="box"/>. Their depth is how far
+    /// they passed <paramref name="surface"/>, the box's face level along the normal (<paramref name="inward"/> 1
+    /// when going into the box means going along the normal).
     /// </summary>
-    private static Vector3 BoxBoxPoint(in WorldShape a, in WorldShape b, Vector3 normal)
-    {
-        var sum = Vector3.Zero;
-        int count = 0;
-        AddCornersInside(b, a, ref sum, ref count);
-        AddCornersInside(a, b, ref sum, ref count);
-        if (count > 0) return sum / count;
-        return (Support(a, -normal) + Support(b, normal)) * 0.5f;
-    }
-
-    private static void AddCornersInside(in WorldShape corners, in WorldShape box, ref Vector3 sum, ref int count)
+    private static int AddCornersInside(in WorldShape corners, in WorldShape box, Vector3 normal, float surface,
+        float inward, int firstFeature, Span<ContactSpot> spots, int count)
     {
         var limit = box.Half + new Vector3(VertexInsideTolerance);
         var h = corners.Half;
@@ -260,12 +291,16 @@ internal static class Narrowphase
         {
             var corner = corners.BoxPoint((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
             var local = Vector3.Abs(box.ToBoxLocal(corner));
-            if (local.X <= limit.X && local.Y <= limit.Y && local.Z <= limit.Z)
+            if (local.X > limit.X || local.Y > limit.Y || local.Z > limit.Z) continue;
+            float depth = MathF.Max(0f, (Vector3.Dot(corner, normal) - surface) * inward);
+            spots[count++] = new ContactSpot
             {
-                sum += corner;
-                count++;
-            }
+                Point = corner - normal * (inward * depth * 0.5f),
+                Depth = depth,
+                Feature = firstFeature + i
+            };
         }
+        return count;
     }
 
     private static Vector3 Support(in WorldShape box, Vector3 direction) =>

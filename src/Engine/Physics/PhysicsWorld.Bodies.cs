@@ -75,7 +75,8 @@ internal sealed partial class PhysicsWorld
 
     /// <summary>
     /// Drag (after the wheels' push, so a driven body settles exactly at push / (mass × drag)), the spin limit,
-    /// then the move: the centre of mass travels with the velocity and the body turns about it.
+    /// then the move: the centre of mass travels with the velocity, the body turns about it, and the contacts'
+    /// push-out is added. One write to the transform.
     /// </summary>
     private void FinishBodies(float dt)
     {
@@ -97,7 +98,7 @@ internal sealed partial class PhysicsWorld
             var rotation = b.Rot;
             if (spin > 1e-9f)
                 rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(w / spin, spin * dt) * rotation);
-            var position = b.Com + v * dt - Vector3.Transform(b.centerOfMass, rotation);
+            var position = b.Com + v * dt + b.Correction - Vector3.Transform(b.centerOfMass, rotation);
             position = KeepFrozen(b, position, b.StartPos);
 
             var t = b.transform;

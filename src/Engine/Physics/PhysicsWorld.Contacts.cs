@@ -15,6 +15,7 @@ internal sealed partial class PhysicsWorld
         public Vector3 Normal;   // from B towards A
         public Vector3 Point;
         public float Depth;
+        public int Feature;
         public float InverseMass;
         public float TargetSpeed;
         public float Friction;
@@ -26,6 +27,7 @@ internal sealed partial class PhysicsWorld
     private readonly Dictionary<long, ContactPair> _pairIndex = new(1024);
     private readonly List<ContactPair> _pairs = new(1024);
     private readonly Stack<ContactPair> _pairPool = new(256);
+    private readonly ContactSpot[] _spots = new ContactSpot[Narrowphase.MaxSpots];
     private SolidContact[] _solid = new SolidContact[256];
     private int _solidCount;
     private int _contactStep;
@@ -57,9 +59,10 @@ internal sealed partial class PhysicsWorld
 
                 var a = c.Id < o.Id ? c : o;
                 var b = ReferenceEquals(a, c) ? o : c;
-                if (!Narrowphase.Collide(a.Shape, b.Shape, out var contact)) continue;
+                int spots = Narrowphase.Collide(a.Shape, b.Shape, _spots, out var normal);
+                if (spots == 0) continue;
                 var pair = Touch(a, b, isTrigger);
-                if (!isTrigger) AddSolid(pair, contact);
+                if (!isTrigger) AddSolid(pair, normal, spots);
             }
         }
     }
@@ -87,20 +90,26 @@ internal sealed partial class PhysicsWorld
         return pair;
     }
 
-    private void AddSolid(ContactPair pair, in ShapeContact contact)
+    private void AddSolid(ContactPair pair, Vector3 normal, int spots)
     {
-        if (_solidCount == _solid.Length) Array.Resize(ref _solid, _solid.Length * 2);
         var ma = pair.A.Surface;
         var mb = pair.B.Surface;
-        _solid[_solidCount++] = new SolidContact
+        float friction = (ma.dynamicFriction + mb.dynamicFriction) * 0.5f;
+        float bounciness = (ma.bounciness + mb.bounciness) * 0.5f;
+        for (int i = 0; i < spots; i++)
         {
-            Pair = pair,
-            Normal = contact.Normal,
-            Point = contact.Point,
-            Depth = contact.Depth,
-            Friction = (ma.dynamicFriction + mb.dynamicFriction) * 0.5f,
-            TargetSpeed = (ma.bounciness + mb.bounciness) * 0.5f // turned into a speed in SolveContacts
-        };
+            if (_solidCount == _solid.Length) Array.Resize(ref _solid, _solid.Length * 2);
+            _solid[_solidCount++] = new SolidContact
+            {
+                Pair = pair,
+                Normal = normal,
+                Point = _spots[i].Point,
+                Depth = _spots[i].Depth,
+                Feature = _spots[i].Feature,
+                Friction = friction,
+                TargetSpeed = bounciness // turned into a speed in SolveContacts
+            };
+        }
         // A push from a moving body wakes a sleeping one for the next step.
         var bodyA = pair.A.Body;
         var bodyB = pair.B.Body;
@@ -111,9 +120,10 @@ internal sealed partial class PhysicsWorld
     /// <summary>
     /// Sequential impulses: each contact stops the approach along its normal (bouncing back if its surfaces are
     /// bouncy) and friction holds back sliding, a few passes so contacts sharing a body agree. Then overlaps
-    /// deeper than a small slop are pushed out, split by how easily each side moves.
+    /// that the step's motion will not undo by itself and that are deeper than a small slop get a push-out,
+    /// split by how easily each side moves, for the bodies' move to apply.
     /// </summary>
-    private void SolveContacts()
+    private void SolveContacts(float dt)
     {
         var contacts = _solid.AsSpan(0, _solidCount);
         for (int i = 0; i < contacts.Length; i++)
@@ -127,11 +137,26 @@ internal sealed partial class PhysicsWorld
             s.TargetSpeed = approach < -BounceThreshold ? -approach * s.TargetSpeed : 0f;
         }
 
+        // Warm start: each feature that touched in the last step starts from the push it needed then.
+        for (int i = 0; i < contacts.Length; i++)
+        {
+            ref var s = ref contacts[i];
+            var pair = s.Pair;
+            if (pair.LastSolvedStep != _contactStep - 1 || s.InverseMass <= 0f) continue;
+            s.NormalImpulse = pair.LastNormalImpulse[s.Feature];
+            var friction = pair.LastFrictionImpulse[s.Feature];
+            s.FrictionImpulse = friction - s.Normal * Vector3.Dot(friction, s.Normal);
+            Push(s.Pair.A.Body, s.Pair.B.Body, s.Normal * s.NormalImpulse + s.FrictionImpulse, s.Point);
+        }
+
         for (int pass = 0; pass < VelocityIterations; pass++)
         {
-            for (int i = 0; i < contacts.Length; i++)
+            // Every other pass runs backwards, so no corner of a resting box is always solved first: a fixed
+            // order leaves a small bias that walks bodies sideways over hundreds of steps.
+            bool backwards = (pass & 1) == 1;
+            for (int k = 0; k < contacts.Length; k++)
             {
-                ref var s = ref contacts[i];
+                ref var s = ref contacts[backwards ? contacts.Length - 1 - k : k];
                 if (s.InverseMass <= 0f) continue;
                 var a = s.Pair.A.Body;
                 var b = s.Pair.B.Body;
@@ -168,9 +193,11 @@ internal sealed partial class PhysicsWorld
             float wb = b is not null && b.IsSimulated ? Vector3.Dot(s.Normal, b.InverseMassAxes * s.Normal) : 0f;
             if (wa + wb > 0f)
             {
-                // Earlier contacts may already have pushed these bodies apart along this normal.
+                // Earlier contacts may already have pushed these bodies apart along this normal, and a separating
+                // speed takes some of the overlap away during the move.
                 var moved = (wa > 0f ? a!.Correction : Vector3.Zero) - (wb > 0f ? b!.Correction : Vector3.Zero);
-                float depth = s.Depth - Vector3.Dot(moved, s.Normal);
+                float separating = Vector3.Dot(PointVelocity(a, s.Point) - PointVelocity(b, s.Point), s.Normal);
+                float depth = s.Depth - Vector3.Dot(moved, s.Normal) - MathF.Max(0f, separating) * dt;
                 float push = MathF.Max(0f, depth - PenetrationSlop) * PushOutShare / (wa + wb);
                 if (push > 0f)
                 {
@@ -178,20 +205,47 @@ internal sealed partial class PhysicsWorld
                     if (wb > 0f) b!.Correction -= b.InverseMassAxes * s.Normal * push;
                 }
             }
-
-            var impulseOnA = s.Normal * s.NormalImpulse + s.FrictionImpulse;
-            s.Pair.ForA.Set(s.Pair.A, s.Pair.B, s.Point, s.Normal, s.Depth, -s.RelativeVelocity, impulseOnA);
-            s.Pair.ForB.Set(s.Pair.B, s.Pair.A, s.Point, -s.Normal, s.Depth, s.RelativeVelocity, -impulseOnA);
         }
 
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < contacts.Length; i++)
         {
-            var body = _bodies[i];
-            if (!body.IsSimulated || body.Correction == Vector3.Zero) continue;
-            Shift(body, body.Correction);
-            body.transform.position = body.Pos;
-            body.Correction = Vector3.Zero;
+            ref var s = ref contacts[i];
+            var pair = s.Pair;
+            if (pair.LastSolvedStep != _contactStep)
+            {
+                Array.Clear(pair.LastNormalImpulse);
+                Array.Clear(pair.LastFrictionImpulse);
+                pair.LastSolvedStep = _contactStep;
+            }
+            pair.LastNormalImpulse[s.Feature] = s.NormalImpulse;
+            pair.LastFrictionImpulse[s.Feature] = s.FrictionImpulse;
         }
+
+        // What each side's callbacks see: the middle of the pair's points, its deepest overlap, the sum of its pushes.
+        for (int i = 0; i < contacts.Length;)
+        {
+            var pair = contacts[i].Pair;
+            var point = Vector3.Zero;
+            var relative = Vector3.Zero;
+            var impulseOnA = Vector3.Zero;
+            float depth = 0f;
+            int first = i;
+            for (; i < contacts.Length && ReferenceEquals(contacts[i].Pair, pair); i++)
+            {
+                ref var s = ref contacts[i];
+                point += s.Point;
+                relative += s.RelativeVelocity;
+                impulseOnA += s.Normal * s.NormalImpulse + s.FrictionImpulse;
+                depth = MathF.Max(depth, s.Depth);
+            }
+            int count = i - first;
+            point /= count;
+            relative /= count;
+            var normal = contacts[first].Normal;
+            pair.ForA.Set(pair.A, pair.B, point, normal, depth, -relative, impulseOnA);
+            pair.ForB.Set(pair.B, pair.A, point, -normal, depth, relative, -impulseOnA);
+        }
+
     }
 
     private static Vector3 PointVelocity(Rigidbody? body, Vector3 point) =>

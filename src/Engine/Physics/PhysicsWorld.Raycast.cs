@@ -65,7 +65,7 @@ internal sealed partial class PhysicsWorld
                     center.Y - radius > max.Y || center.Z + radius < min.Z || center.Z - radius > max.Z)
                     continue;
             }
-            if (Narrowphase.Collide(ball, CurrentShape(c), out _)) found.Add(c);
+            if (Narrowphase.Collide(ball, CurrentShape(c), _spots, out _) > 0) found.Add(c);
         }
     }
 

@@ -6,9 +6,10 @@ namespace Throttlebrawl.Engine.Physics;
 
 /// <summary>
 /// The arcade physics of one game: bodies, colliders and wheels, stepped once per fixed step. A step reads every
-/// transform afresh, integrates the bodies (semi-implicit Euler: velocity first, then position), runs the wheels,
-/// resolves solid contacts and then sends the contact callbacks. Single-threaded and deterministic: the same
-/// scene and the same inputs give the same motion.
+/// transform afresh and finds what touches where things are now; then forces and gravity change the velocities,
+/// the wheels and the contacts push back on them, and only then do the velocities move the bodies (semi-implicit
+/// Euler), so a body resting on the ground never sinks into it first. The contact callbacks come last.
+/// Single-threaded and deterministic: the same scene and the same inputs give the same motion.
 /// </summary>
 internal sealed partial class PhysicsWorld
 {
@@ -83,11 +84,11 @@ internal sealed partial class PhysicsWorld
         ApplyPendingMoves();
         Sync();
         BeginBodies(deltaTime);
+        FindContacts();
         DriveWheels(deltaTime);
+        SolveContacts(deltaTime);
         FinishBodies(deltaTime);
         RefreshBodyShapes();
-        FindContacts();
-        SolveContacts();
         SendContactEvents();
         // Whatever runs after the step (FixedUpdate of the next one, Update) may move things: queries re-read.
         _stage++;
