@@ -11,12 +11,12 @@ public static class BikeTextures
 
     public static string NameOf(string prefix, string colour) => prefix + colour;
 
-    internal static IEnumerable<Texture2D> Make()
+    internal static IEnumerable<Func<Texture2D>> Jobs()
     {
         foreach (var colour in Colours)
         {
-            yield return Paint(NameOf(BikeLayout.Heavy.TexturePrefix, colour), ArtPalette.BikePaint(colour), true);
-            yield return Paint(NameOf(BikeLayout.Light.TexturePrefix, colour), ArtPalette.BikePaint(colour), false);
+            yield return () => Paint(NameOf(BikeLayout.Heavy.TexturePrefix, colour), ArtPalette.BikePaint(colour), true);
+            yield return () => Paint(NameOf(BikeLayout.Light.TexturePrefix, colour), ArtPalette.BikePaint(colour), false);
         }
     }
 

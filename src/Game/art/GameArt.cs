@@ -26,13 +26,30 @@ public static class GameArt
         lock (Gate)
         {
             if (_registered) return;
-            var names = new List<string>(96);
-            foreach (var texture in AllTextures())
+            // Each texture and sound is painted or synthesised on its own, so they are made side by side; only
+            // the registering happens here, in order.
+            var textureJobs = new List<Func<Texture2D>>(96);
+            textureJobs.AddRange(ShirtTextures.Jobs());
+            textureJobs.AddRange(BikeTextures.Jobs());
+            textureJobs.AddRange(RivalCostumes.Jobs());
+            textureJobs.AddRange(HealthBarTextures.Jobs());
+            textureJobs.AddRange(HudTextures.Jobs());
+            textureJobs.Add(FinishMarker.MakeChequer);
+            var soundJobs = new List<Func<AudioClip>>(GameSounds.Jobs());
+            var textures = new Texture2D[textureJobs.Count];
+            var sounds = new AudioClip[soundJobs.Count];
+            Parallel.For(0, textures.Length + sounds.Length, i =>
+            {
+                if (i < sounds.Length) sounds[i] = soundJobs[i]();
+                else textures[i - sounds.Length] = textureJobs[i - sounds.Length]();
+            });
+            var names = new List<string>(textures.Length);
+            foreach (var texture in textures)
             {
                 Resources.Register(texture.name, texture);
                 names.Add(texture.name);
             }
-            foreach (var clip in GameSounds.Make()) Resources.Register(clip.name, clip);
+            foreach (var clip in sounds) Resources.Register(clip.name, clip);
             TextureNames = names;
             _registered = true;
         }
@@ -50,15 +67,5 @@ public static class GameArt
     {
         EnsureRegistered();
         return Resources.Load<AudioClip>(name);
-    }
-
-    private static IEnumerable<Texture2D> AllTextures()
-    {
-        foreach (var t in ShirtTextures.Make()) yield return t;
-        foreach (var t in BikeTextures.Make()) yield return t;
-        foreach (var t in RivalCostumes.Make()) yield return t;
-        foreach (var t in HealthBarTextures.Make()) yield return t;
-        foreach (var t in HudTextures.Make()) yield return t;
-        yield return FinishMarker.MakeChequer();
     }
 }

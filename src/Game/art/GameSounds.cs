@@ -15,9 +15,9 @@ public static class GameSounds
     public static readonly string[] Names =
         [EngineRoad, EngineAir, Hit, HitGrunt, Grunt, Death, Punch, Kick, HurdleHit, Crash, Coin, Click, Brake, Boost, Explosion, Gunshot, BatHit, AxeHit, Swing, Music];
 
-    internal static IEnumerable<AudioClip> Make()
+    internal static IEnumerable<Func<AudioClip>> Jobs()
     {
-        foreach (var name in Names) yield return Make(name);
+        foreach (var name in Names) yield return () => Make(name);
     }
 
     private static AudioClip Make(string name)

@@ -11,9 +11,13 @@ public static class HealthBarTextures
     /// <summary>The images by hit points lost (0..3).</summary>
     public static readonly string[] ByHitsLost = [Full, OneLost, TwoLost, Empty];
 
-    internal static IEnumerable<Texture2D> Make()
+    internal static IEnumerable<Func<Texture2D>> Jobs()
     {
-        for (int lost = 0; lost <= 3; lost++) yield return Paint(lost);
+        for (int lost = 0; lost <= 3; lost++)
+        {
+            int hits = lost;
+            yield return () => Paint(hits);
+        }
     }
 
     private static Texture2D Paint(int lost)

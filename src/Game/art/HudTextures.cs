@@ -27,10 +27,10 @@ public static class HudTextures
     private static readonly Color Glyph = new(0.98f, 0.96f, 0.9f);
     private static readonly Color Rim = new(0.12f, 0.07f, 0.05f, 0.9f);
 
-    internal static IEnumerable<Texture2D> Make()
+    internal static IEnumerable<Func<Texture2D>> Jobs()
     {
-        foreach (var name in Icons) yield return Icon(name);
-        foreach (var name in Backgrounds) yield return Background(name);
+        foreach (var name in Icons) yield return () => Icon(name);
+        foreach (var name in Backgrounds) yield return () => Background(name);
     }
 
     private static Texture2D Icon(string name)

@@ -19,12 +19,13 @@ public static class RivalCostumes
         new(0.25f, 0.55f, 0.2f), new(0.55f, 0.1f, 0.45f), new(0.85f, 0.85f, 0.82f), new(0.1f, 0.45f, 0.5f), new(0.6f, 0.35f, 0.15f)
     ];
 
-    internal static IEnumerable<Texture2D> Make()
+    internal static IEnumerable<Func<Texture2D>> Jobs()
     {
         for (int i = 0; i < 5; i++)
         {
-            yield return Jacket(i);
-            yield return BikeTextures.Paint(BikeTextureNames[i], Paints[i], i % 2 == 0);
+            int costume = i;
+            yield return () => Jacket(costume);
+            yield return () => BikeTextures.Paint(BikeTextureNames[costume], Paints[costume], costume % 2 == 0);
         }
     }
 

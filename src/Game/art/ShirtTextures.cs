@@ -7,9 +7,13 @@ public static class ShirtTextures
 
     public static string NameOf(int number) => "shirt" + number;
 
-    internal static IEnumerable<Texture2D> Make()
+    internal static IEnumerable<Func<Texture2D>> Jobs()
     {
-        for (int n = 1; n <= Count; n++) yield return Paint(n);
+        for (int n = 1; n <= Count; n++)
+        {
+            int number = n;
+            yield return () => Paint(number);
+        }
     }
 
     private static Texture2D Paint(int n)

@@ -29,44 +29,56 @@ internal sealed class SoundSynth
     /// </summary>
     public void Tone(Wave wave, float start, float duration, float fromHz, float toHz, float volume, float attack = 0.005f, float release = 0.05f)
     {
-        int s0 = (int)(start * Rate), n = (int)(duration * Rate);
-        double phase = 0;
-        for (int i = 0; i < n && s0 + i < _buffer.Length; i++)
+        int s0 = (int)(start * Rate), n = Math.Min((int)(duration * Rate), _buffer.Length - s0);
+        if (n <= 0) return;
+        float attackStep = attack > 0f ? 1f / (attack * Rate) : 1f, releaseStep = release > 0f ? 1f / (release * Rate) : 1f;
+        float increment = fromHz / Rate, slide = (toHz - fromHz) / Rate / n;
+        float phase = 0f;
+        var span = _buffer.AsSpan(s0, n);
+        for (int i = 0; i < span.Length; i++)
         {
-            float t = i / (float)Math.Max(1, n);
-            float hz = fromHz + (toHz - fromHz) * t;
-            phase += hz / Rate;
-            float x = (float)(phase - Math.Floor(phase));
+            phase += increment + slide * i;
+            if (phase >= 1f) phase -= MathF.Floor(phase);
             float v = wave switch
             {
-                Wave.Sine => MathF.Sin(x * 2f * MathF.PI),
-                Wave.Square => x < 0.5f ? 1f : -1f,
-                Wave.Saw => 2f * x - 1f,
-                _ => 4f * MathF.Abs(x - 0.5f) - 1f
+                Wave.Sine => MathF.Sin(phase * 2f * MathF.PI),
+                Wave.Square => phase < 0.5f ? 1f : -1f,
+                Wave.Saw => 2f * phase - 1f,
+                _ => 4f * MathF.Abs(phase - 0.5f) - 1f
             };
-            _buffer[s0 + i] += v * volume * Envelope(i, n, attack, release);
+            float envelope = MathF.Min(1f, i * attackStep) * MathF.Min(1f, (span.Length - i) * releaseStep);
+            span[i] += v * volume * envelope;
         }
     }
 
     /// <summary>Adds noise low-passed at about <paramref name="cutoffHz"/>, with the same envelope shape as <see cref="Tone"/>.</summary>
     public void Noise(float start, float duration, float cutoffHz, float volume, float attack = 0.002f, float release = 0.1f)
     {
-        int s0 = (int)(start * Rate), n = (int)(duration * Rate);
+        int s0 = (int)(start * Rate), n = Math.Min((int)(duration * Rate), _buffer.Length - s0);
+        if (n <= 0) return;
+        float attackStep = attack > 0f ? 1f / (attack * Rate) : 1f, releaseStep = release > 0f ? 1f / (release * Rate) : 1f;
         float k = Alpha(cutoffHz), y = 0f;
-        for (int i = 0; i < n && s0 + i < _buffer.Length; i++)
+        var span = _buffer.AsSpan(s0, n);
+        for (int i = 0; i < span.Length; i++)
         {
             y += k * (NextNoise() - y);
-            _buffer[s0 + i] += y * volume * Envelope(i, n, attack, release) * 2f;
+            float envelope = MathF.Min(1f, i * attackStep) * MathF.Min(1f, (span.Length - i) * releaseStep);
+            span[i] += y * volume * envelope * 2f;
         }
     }
 
     /// <summary>Multiplies the whole buffer by 1 - depth + depth·(pulse at <paramref name="hz"/>): an engine's firing beat.</summary>
     public void Pulse(float hz, float depth)
     {
+        float step = hz / Rate, x = 0f;
         for (int i = 0; i < _buffer.Length; i++)
         {
-            float x = i * hz / Rate;
-            float beat = MathF.Pow(0.5f + 0.5f * MathF.Cos((x - MathF.Floor(x)) * 2f * MathF.PI), 3f);
+            x += step;
+            if (x >= 1f) x -= 1f;
+            // A sharp bump at each firing: a cubed raised cosine, drawn as a parabola per half.
+            float d = x < 0.5f ? x : 1f - x;
+            float beat = MathF.Max(0f, 1f - d * 4f);
+            beat *= beat * beat;
             _buffer[i] *= 1f - depth + depth * beat;
         }
     }
@@ -100,14 +112,6 @@ internal sealed class SoundSynth
     }
 
     public AudioClip ToClip(string name) => AudioClip.Create(name, _buffer, Rate);
-
-    private static float Envelope(int i, int n, float attack, float release)
-    {
-        float t = i / (float)Rate, left = (n - i) / (float)Rate;
-        float a = attack > 0f ? Mathf.Clamp01(t / attack) : 1f;
-        float r = release > 0f ? Mathf.Clamp01(left / release) : 1f;
-        return a * r;
-    }
 
     private static float Alpha(float cutoffHz)
     {

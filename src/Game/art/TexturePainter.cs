@@ -104,24 +104,45 @@ internal sealed class TexturePainter
         }
     }
 
-    /// <summary>A filled polygon (corners in order, either way round), anti-aliased by 4×4 samples per pixel.</summary>
+    /// <summary>A filled polygon (corners in order, either way round), anti-aliased over four sub-rows a pixel row.</summary>
     public void Polygon(Color color, params Vector2[] corners)
     {
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        float minY = float.MaxValue, maxY = float.MinValue;
         foreach (var c in corners)
         {
-            minX = MathF.Min(minX, c.X); maxX = MathF.Max(maxX, c.X);
-            minY = MathF.Min(minY, c.Y); maxY = MathF.Max(maxY, c.Y);
+            minY = MathF.Min(minY, c.Y);
+            maxY = MathF.Max(maxY, c.Y);
         }
-        for (int y = (int)minY; y <= (int)maxY; y++)
-        for (int x = (int)minX; x <= (int)maxX; x++)
+        var cover = new float[Width];
+        var crossings = new List<float>(corners.Length);
+        for (int y = Math.Max(0, (int)minY); y <= Math.Min(Height - 1, (int)maxY); y++)
         {
-            int inside = 0;
-            for (int sy = 0; sy < 4; sy++)
-            for (int sx = 0; sx < 4; sx++)
-                if (Contains(corners, x + (sx + 0.5f) / 4f, y + (sy + 0.5f) / 4f)) inside++;
-            if (inside > 0) Blend(x, y, color, inside / 16f);
+            Array.Clear(cover);
+            for (int sub = 0; sub < 4; sub++)
+            {
+                float yy = y + (sub + 0.5f) / 4f;
+                crossings.Clear();
+                for (int i = 0, j = corners.Length - 1; i < corners.Length; j = i++)
+                {
+                    var a = corners[i];
+                    var b = corners[j];
+                    if ((a.Y > yy) != (b.Y > yy)) crossings.Add(a.X + (yy - a.Y) * (b.X - a.X) / (b.Y - a.Y));
+                }
+                crossings.Sort();
+                for (int k = 0; k + 1 < crossings.Count; k += 2)
+                    AddSpan(cover, crossings[k], crossings[k + 1], 0.25f);
+            }
+            for (int x = 0; x < Width; x++)
+                if (cover[x] > 0f) Blend(x, y, color, cover[x]);
         }
+    }
+
+    // Adds how much of each pixel column [x, x+1) the span [x0, x1) covers, times weight.
+    private static void AddSpan(float[] cover, float x0, float x1, float weight)
+    {
+        int first = Math.Max(0, (int)MathF.Floor(x0)), last = Math.Min(cover.Length - 1, (int)MathF.Floor(x1));
+        for (int x = first; x <= last; x++)
+            cover[x] += weight * MathF.Max(0f, MathF.Min(x1, x + 1f) - MathF.Max(x0, x));
     }
 
     /// <summary>A thick line with round ends.</summary>
@@ -145,25 +166,32 @@ internal sealed class TexturePainter
     /// <summary>Puts a <paramref name="radius"/>-pixel rim of <paramref name="rim"/> under everything painted so far, so a glyph reads on any background.</summary>
     public void Outline(Color rim, int radius)
     {
-        var source = (Color[])_pixels.Clone();
+        // How far the glyph reaches: its alpha spread by a square of the radius, one axis at a time.
+        var across = new float[_pixels.Length];
+        var reach = new float[_pixels.Length];
         for (int y = 0; y < Height; y++)
         for (int x = 0; x < Width; x++)
         {
-            float reach = 0f;
-            for (int dy = -radius; dy <= radius; dy++)
-            for (int dx = -radius; dx <= radius; dx++)
-            {
-                int sx = x + dx, sy = y + dy;
-                if ((uint)sx >= (uint)Width || (uint)sy >= (uint)Height || dx * dx + dy * dy > radius * radius) continue;
-                reach = MathF.Max(reach, source[sy * Width + sx].a);
-            }
-            var top = source[y * Width + x];
-            var under = rim.WithAlpha(rim.a * reach);
-            float a = top.a + under.a * (1f - top.a);
-            _pixels[y * Width + x] = a <= 0f
+            float a = 0f;
+            for (int d = Math.Max(0, x - radius); d <= Math.Min(Width - 1, x + radius); d++) a = MathF.Max(a, _pixels[y * Width + d].a);
+            across[y * Width + x] = a;
+        }
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
+        {
+            float a = 0f;
+            for (int d = Math.Max(0, y - radius); d <= Math.Min(Height - 1, y + radius); d++) a = MathF.Max(a, across[d * Width + x]);
+            reach[y * Width + x] = a;
+        }
+        for (int i = 0; i < _pixels.Length; i++)
+        {
+            var top = _pixels[i];
+            float under = rim.a * reach[i];
+            float a = top.a + under * (1f - top.a);
+            _pixels[i] = a <= 0f
                 ? Color.clear
-                : new Color((top.r * top.a + under.r * under.a * (1f - top.a)) / a, (top.g * top.a + under.g * under.a * (1f - top.a)) / a,
-                    (top.b * top.a + under.b * under.a * (1f - top.a)) / a, a);
+                : new Color((top.r * top.a + rim.r * under * (1f - top.a)) / a, (top.g * top.a + rim.g * under * (1f - top.a)) / a,
+                    (top.b * top.a + rim.b * under * (1f - top.a)) / a, a);
         }
     }
 
@@ -187,17 +215,5 @@ internal sealed class TexturePainter
         texture.SetPixels(_pixels);
         texture.Apply();
         return texture;
-    }
-
-    private static bool Contains(Vector2[] poly, float x, float y)
-    {
-        bool inside = false;
-        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
-        {
-            if ((poly[i].Y > y) != (poly[j].Y > y) &&
-                x < (poly[j].X - poly[i].X) * (y - poly[i].Y) / (poly[j].Y - poly[i].Y) + poly[i].X)
-                inside = !inside;
-        }
-        return inside;
     }
 }
