@@ -84,11 +84,11 @@ internal sealed class LaunchCommand
     {
         LevelOption.Validators.Add(static r =>
         {
-            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--level must be 1 or more");
+            if (Number(r) is < 1) r.AddError("--level must be 1 or more");
         });
         FramesOption.Validators.Add(static r =>
         {
-            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be 1 or more");
+            if (Number(r) is < 1) r.AddError("--frames must be 1 or more");
         });
         ScriptOption.Validators.Add(static r =>
         {
@@ -101,6 +101,10 @@ internal sealed class LaunchCommand
             if (path is not null && File.Exists(path)) r.AddError($"--profile: '{path}' is a file, not a folder");
         });
     }
+
+    // The number given, or null when there is none or it is no number (the parser reports that itself).
+    private static int? Number(OptionResult r) =>
+        r.Tokens.Count > 0 && int.TryParse(r.Tokens[^1].Value, out int value) ? value : null;
 
     /// <summary>
     /// Parses <paramref name="args"/>. Returns the options to run with, or null with the exit code to end with
@@ -122,7 +126,9 @@ internal sealed class LaunchCommand
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            error.WriteLine($"throttlebrawl: {parsed.Errors[0].Message}");
+            // Some of the parser's messages run over several lines; the error stays on one.
+            var words = parsed.Errors[0].Message.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            error.WriteLine($"throttlebrawl: {string.Join(' ', words)}");
             exitCode = UsageExitCode;
             return null;
         }

@@ -1,3 +1,4 @@
+using Throttlebrawl.Engine.Audio;
 using Throttlebrawl.Engine.Core;
 using Throttlebrawl.Engine.Input;
 using Throttlebrawl.Engine.UI;
@@ -32,6 +33,8 @@ internal static partial class TestPatternScene
         button.hotKey = KeyCode.Return;
         var panel = canvas.gameObject.AddComponent<TestPatternPanel>();
         panel.caption = caption;
+        panel.sound = canvas.gameObject.AddComponent<AudioSource>();
+        panel.sound.playOnAwake = false;
         button.onClick.AddListener(panel.OnButton);
 
         var label = Element("Label", buttonObject.GetComponent<RectTransform>()!, new Vector2(ButtonSize.X / 2, ButtonSize.Y / 2), ButtonSize).AddComponent<Text>();
