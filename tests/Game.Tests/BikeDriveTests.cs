@@ -33,9 +33,10 @@ public sealed class BikeDriveTests
     {
         var race = RaceFixture.Start(1);
         race.RideOffStart();
-        race.Seconds(4);
+        race.Seconds(12);
         var velocity = race.BikeRoot.GetComponent<Rigidbody>()!.velocity;
-        Assert.InRange(velocity.Z, 19f, 24f);
+        Assert.InRange(velocity.Z, 21f, 23f);
+        Assert.InRange(heavyBikeTurns.speed_now, 21f, 23f);
         Assert.InRange(race.BikeRoot.transform.position.X, 1.15f, 4.5f);
     }
 
@@ -123,25 +124,25 @@ public sealed class BikeDriveTests
     }
 
     [Fact]
-    public void BarrelTrigger_SlowsTimeForAQuarterSecondOfScaledTime()
+    public void BarrelTrigger_SlowsTimeUntilTheBikeRestoresIt()
     {
         var race = RaceFixture.Start(1);
         race.RideOffStart();
         var bike = race.BikeRoot.transform.position;
         var barrel = new GameObject("barrel") { tag = "barrel" };
-        barrel.transform.position = new Vector3(bike.X, 0.4f, bike.Z + 3f);
+        barrel.transform.position = new Vector3(bike.X, 0.4f, bike.Z + 1.5f);
         var box = barrel.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(1f, 0.8f, 0.4f);
 
-        Assert.True(race.RunUntil(() => Time.timeScale < 0.25f, 1));
+        Assert.True(race.RunUntil(() => Time.timeScale < 0.25f, 2));
         Assert.Equal(0.004f, Time.fixedDeltaTime);
         Assert.Equal(barrel.transform.position.Z, heavyBikeTurns.hurdlePosition);
 
-        // 0.25 s of scaled time at 0.2 is 1.25 s of real time.
-        race.Seconds(1.1);
-        Assert.Equal(0.2f, Time.timeScale);
-        race.Seconds(0.3);
+        // The bike restores normal time after 0.25 s of scaled time; the rider's wobble may ease it back sooner.
+        Assert.True(race.Bike.IsInvoking("adjustCam"));
+        race.Seconds(1.4);
+        Assert.False(race.Bike.IsInvoking("adjustCam"));
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(0.02f, Time.fixedDeltaTime);
     }

@@ -111,7 +111,7 @@ public sealed class RaceFlowTests
     public enum Refusal { StartFlight, Dead, Finished, TimerOffer, BoostOffer }
 
     [Theory]
-    [InlineData(Refusal.StartFlight)]   // steering is not enabled yet
+    [InlineData(Refusal.StartFlight)]   // the opening camera flight runs: steering is not enabled yet
     [InlineData(Refusal.Dead)]
     [InlineData(Refusal.Finished)]
     [InlineData(Refusal.TimerOffer)]    // an offer panel already holds the race
@@ -119,10 +119,11 @@ public sealed class RaceFlowTests
     public void Pause_IsRefused(Refusal when)
     {
         var race = RaceFixture.Start(1);
-        if (when != Refusal.StartFlight) race.RideOffStart();
-        else race.Seconds(1.0);
+        race.RideOffStart();
         switch (when)
         {
+            // The race has begun but the opening flight still holds the steering.
+            case Refusal.StartFlight: tiltControl.startTiltAfterCam = false; break;
             case Refusal.Dead: heavyBikeTurnControls.isdead = true; break;
             case Refusal.Finished: heavyBikeTurnControls.levelClear = true; break;
             case Refusal.TimerOffer: PhycamViews.slowBundleOpened = true; break;
