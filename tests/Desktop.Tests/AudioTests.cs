@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Throttlebrawl.Desktop.Audio;
 using Throttlebrawl.Desktop.TestPattern;
@@ -21,20 +20,12 @@ public sealed class AudioTests
         var script = folder.File("click.txt");
         File.WriteAllText(script, "0.2 button TestButton\n0.4 button TestButton\n");
         var dump = folder.File("state.json");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Throttlebrawl.dll"));
-        foreach (var a in new[] { "--scene", TestPatternScene.Name, "--frames", "45", "--script", script, "--profile", folder.Path, "--dump-state", dump })
-            start.ArgumentList.Add(a);
+        string[] args = ["--scene", TestPatternScene.Name, "--frames", "45", "--script", script, "--profile", folder.Path, "--dump-state", dump];
+
         // ALSA without its configuration finds no device at all, whatever the machine has.
-        start.Environment["ALSA_CONFIG_PATH"] = folder.File("no-alsa.conf");
+        var (exitCode, stderr) = await Executable.Run(args, new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = folder.File("no-alsa.conf") });
 
-        using var process = Process.Start(start)!;
-        var errorRead = process.StandardError.ReadToEndAsync();
-        await process.StandardOutput.ReadToEndAsync();
-        Assert.True(process.WaitForExit(60_000), "the run did not end");
-        string stderr = await errorRead;
-
-        Assert.True(process.ExitCode == 0, stderr);
+        Assert.True(exitCode == 0, stderr);
         var said = stderr.Split('\n').Count(l => l.Contains("no audio device"));
         Assert.Equal(1, said);
         var state = JsonDocument.Parse(File.ReadAllText(dump)).RootElement;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Throttlebrawl.Desktop.Hosting;
 using Throttlebrawl.Desktop.Launch;
@@ -74,25 +73,11 @@ public sealed class HeadlessHostTests
     {
         using var folder = new TempFolder();
         var dump = folder.File("state.json");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Throttlebrawl.dll"));
-        foreach (var a in new[] { "--headless", "--frames", "120", "--scene", TestPatternScene.Name, "--profile", folder.Path, "--dump-state", dump })
-            start.ArgumentList.Add(a);
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
+        string[] args = ["--headless", "--frames", "120", "--scene", TestPatternScene.Name, "--profile", folder.Path, "--dump-state", dump];
 
-        using var process = Process.Start(start)!;
-        var errorRead = process.StandardError.ReadToEndAsync();
-        await process.StandardOutput.ReadToEndAsync();
-        Assert.True(process.WaitForExit(60_000), "the headless run did not end");
-        string stderr = await errorRead;
+        var (exitCode, stderr) = await Executable.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
-        Assert.True(process.ExitCode == 0, stderr);
+        Assert.True(exitCode == 0, stderr);
         var state = JsonDocument.Parse(File.ReadAllText(dump)).RootElement;
         Assert.Equal(TestPatternScene.Name, state.GetProperty("scene").GetString());
         Assert.Equal(120, state.GetProperty("frames").GetInt32());

@@ -72,23 +72,14 @@ internal sealed class DesktopHost
             }
         }
 
+        // Sound and the game come first, so a launch the game refuses ends before any window shows.
         var toast = new ToastBoard();
+        IAudioBackend audio = _options.Headless ? new SilentAudioBackend() : AudioOutput.Open();
         DesktopWindow? window = null;
-        if (!_options.Headless)
-        {
-            window = DesktopWindow.Open(toast, _options.ShowFps, out var problem);
-            if (window is null)
-            {
-                _error.WriteLine($"throttlebrawl: {problem}");
-                return CrashExitCode;
-            }
-        }
-
-        IAudioBackend audio = window is null ? new SilentAudioBackend() : AudioOutput.Open();
         try
         {
-            var platform = new DesktopPlatformServices(new LinkPolicy(_hooks.AllowedLinks), toast, log, window is not null);
-            var devices = window is null ? null : new DesktopInputSource(_hooks);
+            var platform = new DesktopPlatformServices(new LinkPolicy(_hooks.AllowedLinks), toast, log, !_options.Headless);
+            var devices = _options.Headless ? null : new DesktopInputSource(_hooks);
             var input = new DeferredInputSource();
             var loop = new GameLoop(new GameLoopOptions
             {
@@ -120,6 +111,16 @@ internal sealed class DesktopHost
                 if (autopilot is null) return Usage("--autopilot needs the game's race, which this build does not have yet");
             }
             input.Source = Stack(autopilot, devices, script);
+
+            if (!_options.Headless)
+            {
+                window = DesktopWindow.Open(toast, _options.ShowFps, out var problem);
+                if (window is null)
+                {
+                    _error.WriteLine($"throttlebrawl: {problem}");
+                    return CrashExitCode;
+                }
+            }
 
             if (_options.Scene is not null) _hooks.PrepareDirectStart(loop, scene);
             SceneManager.LoadScene(scene);
