@@ -182,6 +182,7 @@ internal sealed partial class PhysicsWorld
                 Push(a, b, friction - s.FrictionImpulse, s.Point);
                 s.FrictionImpulse = friction;
             }
+            SolveWheels(backwards);
         }
 
         for (int i = 0; i < contacts.Length; i++)

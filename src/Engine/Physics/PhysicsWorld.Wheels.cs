@@ -2,130 +2,176 @@ using Throttlebrawl.Engine.Core;
 
 namespace Throttlebrawl.Engine.Physics;
 
-// Wheels: a suspension cast per wheel, then spring, motor, brake and sideways grip as impulses on the body.
+// Wheels: a suspension cast per wheel; the spring and the end of travel join the contact solver as constraints;
+// after it the motor, the brake and the sideways grip act on the body.
 internal sealed partial class PhysicsWorld
 {
-    private void DriveWheels(float dt)
+    /// <summary>A grounded wheel's suspension for this step, solved with the contacts.</summary>
+    private struct WheelRow
     {
+        public WheelCollider Wheel;
+        public Rigidbody Body;
+        public Rigidbody? Ground;
+        public Vector3 Normal;        // the ground's: the suspension pushes along it, so a leaning body is not pushed along
+        public Vector3 Point;
+        public float InverseMass;     // the body's along the normal at the point
+        public float Softness;        // the spring and damper as a soft constraint (0 when there is no spring)
+        public float Bias;            // speed the spring asks for from its compression
+        public float Impulse;
+        public bool AtEndOfTravel;
+        public float StopImpulse;
+    }
+
+    private const float EndOfTravelSlop = 0.005f;
+
+    private WheelRow[] _wheelRows = new WheelRow[32];
+    private int _wheelRowCount;
+
+    /// <summary>Casts every wheel and sets up the suspension of those on the ground.</summary>
+    private void PrepareWheels(float dt)
+    {
+        _wheelRowCount = 0;
         for (int i = 0; i < _wheels.Count; i++)
         {
             var wheel = _wheels[i];
             var body = wheel.Body;
-            if (wheel.World != this || body is null || !body.IsRegistered || !IsLive(wheel) ||
-                !body.gameObject.activeInHierarchy)
-            {
-                wheel.Grounded = false;
-                wheel.Hit = default;
-                continue;
-            }
-            DriveWheel(wheel, body, dt);
-        }
-    }
-
-    private void DriveWheel(WheelCollider wheel, Rigidbody body, float dt)
-    {
-        var up = Vector3.Transform(Vec3.up, body.Rot);
-        // Earlier wheels may have lifted the body this step; its transform has not moved yet.
-        var top = wheel.WorldCenter + (body.Pos - body.StartPos);
-        float travel = wheel.suspensionDistance;
-        float radius = wheel.radius;
-        if (!CastNearest(top, -up, travel + radius, Physics.DefaultRaycastLayers, body, out var ground))
-        {
+            float lastSpring = wheel.LastSpringImpulse;
             wheel.Grounded = false;
             wheel.Hit = default;
-            return;
+            wheel.LastSpringImpulse = 0f;
+            if (wheel.World != this || body is null || !body.IsRegistered || !IsLive(wheel) ||
+                !body.gameObject.activeInHierarchy)
+                continue;
+            PrepareWheel(wheel, body, lastSpring, dt);
         }
-
-        var groundBody = ground.collider.Body;
-        var groundVelocity = groundBody is null ? Vector3.Zero : groundBody.StepPointVelocity(ground.point);
-        float suspensionForce = 0f;
-        var forward = Vector3.Zero;
-        var sideways = Vector3.Zero;
-        float sidewaysSlip = 0f;
-
-        if (body.IsSimulated)
-        {
-            suspensionForce = Suspend(wheel, body, groundBody, up, top, ground, groundVelocity, dt);
-            forward = Vec3.Normalized(Flatten(wheel.transform.forward, ground.normal));
-            if (forward != Vector3.Zero)
-            {
-                sideways = Vec3.Normalized(Vector3.Cross(ground.normal, forward));
-                sidewaysSlip = Roll(wheel, body, forward, sideways, groundVelocity, dt);
-            }
-            wheel.rpm = RevolutionsPerMinute(Vector3.Dot(body.Velocity - groundVelocity, forward), radius);
-        }
-
-        wheel.Grounded = true;
-        wheel.Hit = new WheelHit
-        {
-            collider = ground.collider,
-            point = ground.point,
-            normal = ground.normal,
-            forwardDir = forward,
-            sidewaysDir = sideways,
-            force = suspensionForce,
-            sidewaysSlip = sidewaysSlip
-        };
     }
 
-    /// <summary>
-    /// The suspension as a spring and damper solved implicitly (backward Euler), so no stiffness, damping, mass or
-    /// step makes it overshoot or bounce; it only ever pushes. At the end of its travel the body is lifted out
-    /// and stops sinking, like a hard stop. Returns the force in newtons.
-    /// </summary>
-    private static float Suspend(WheelCollider wheel, Rigidbody body, Rigidbody? groundBody, Vector3 up, Vector3 top,
-        in RaycastHit ground, Vector3 groundVelocity, float dt)
+    private void PrepareWheel(WheelCollider wheel, Rigidbody body, float lastSpring, float dt)
     {
-        float inverseMass = body.InverseMassAlong(up, top);
-        if (inverseMass <= 0f) return 0f;
+        var up = Vector3.Transform(Vec3.up, body.Rot);
+        var top = wheel.WorldCenter;
         float travel = wheel.suspensionDistance;
+        if (!CastNearest(top, -up, travel + wheel.radius, Physics.DefaultRaycastLayers, body, out var ground)) return;
+        wheel.Grounded = true;
+        wheel.Hit = new WheelHit { collider = ground.collider, point = ground.point, normal = ground.normal };
+        if (!body.IsSimulated) return;
+
+        var normal = ground.normal;
+        float inverseMass = body.InverseMassAlong(normal, ground.point);
+        if (inverseMass <= 0f) return;
         float compression = travel + wheel.radius - ground.distance;
-        float beyondTravel = compression - travel;
         var spring = wheel.suspensionSpring;
 
-        float speed = Vector3.Dot(body.StepPointVelocity(top) - groundVelocity, up);
-        float squeeze = MathF.Min(compression, travel) - spring.targetPosition * travel;
-        float settled = (speed + dt * spring.spring * squeeze * inverseMass) /
-                        (1f + dt * spring.damper * inverseMass + dt * dt * spring.spring * inverseMass);
-        float impulse = MathF.Max(0f, (settled - speed) / inverseMass);
-        if (beyondTravel > 0f)
+        // The spring and damper as a soft constraint: solved implicitly, so no stiffness, damping, mass or step
+        // makes it overshoot, and several wheels on one body share the load instead of fighting.
+        float stiffness = dt * (spring.damper + dt * spring.spring);
+        float softness = stiffness > 0f ? 1f / stiffness : 0f;
+        float bias = stiffness > 0f
+            ? spring.spring * (MathF.Min(compression, travel) - spring.targetPosition * travel) / (spring.damper + dt * spring.spring)
+            : 0f;
+
+        // At the end of its travel the wheel is a hard stop: the body may not sink further, and what went past
+        // is lifted out at once (a push in speed would throw it up). The stop holds from a hair before the end,
+        // so a body resting on it stays put instead of dropping in and being lifted out every other step.
+        bool atEnd = compression > travel - EndOfTravelSlop;
+        if (compression > travel) Shift(body, up * (compression - travel));
+
+        if (_wheelRowCount == _wheelRows.Length) Array.Resize(ref _wheelRows, _wheelRows.Length * 2);
+        ref var row = ref _wheelRows[_wheelRowCount++];
+        row = new WheelRow
         {
-            Shift(body, up * beyondTravel);
-            impulse = MathF.Max(impulse, -speed / inverseMass);
+            Wheel = wheel,
+            Body = body,
+            Ground = ground.collider.Body,
+            Normal = normal,
+            Point = ground.point,
+            InverseMass = inverseMass,
+            Softness = softness,
+            Bias = bias,
+            AtEndOfTravel = atEnd
+        };
+        // Warm start from the last step's push, as the contacts do.
+        if (softness > 0f && lastSpring > 0f)
+        {
+            row.Impulse = lastSpring;
+            PushWheel(ref row, lastSpring);
         }
-        if (impulse <= 0f) return 0f;
-        body.ApplyImpulse(up * impulse, top);
-        groundBody?.ApplyImpulse(-up * impulse, ground.point);
-        return impulse / dt;
+    }
+
+    /// <summary>One solver pass over the suspensions.</summary>
+    private void SolveWheels(bool backwards)
+    {
+        for (int k = 0; k < _wheelRowCount; k++)
+        {
+            ref var row = ref _wheelRows[backwards ? _wheelRowCount - 1 - k : k];
+            float speed = Vector3.Dot(row.Body.StepPointVelocity(row.Point) - PointVelocity(row.Ground, row.Point), row.Normal);
+            if (row.Softness > 0f)
+            {
+                float total = MathF.Max(0f,
+                    row.Impulse - (speed + row.Softness * row.Impulse - row.Bias) / (row.InverseMass + row.Softness));
+                PushWheel(ref row, total - row.Impulse);
+                row.Impulse = total;
+                speed = Vector3.Dot(row.Body.StepPointVelocity(row.Point) - PointVelocity(row.Ground, row.Point), row.Normal);
+            }
+            if (row.AtEndOfTravel)
+            {
+                float total = MathF.Max(0f, row.StopImpulse - speed / row.InverseMass);
+                PushWheel(ref row, total - row.StopImpulse);
+                row.StopImpulse = total;
+            }
+        }
+    }
+
+    private static void PushWheel(ref WheelRow row, float impulse)
+    {
+        row.Body.ApplyImpulse(row.Normal * impulse, row.Point);
+        row.Ground?.ApplyImpulse(-row.Normal * impulse, row.Point);
     }
 
     /// <summary>
-    /// Motor push along the ground, the brake (never past a stop), and grip that takes out the sideways speed.
-    /// All act at the centre of mass, so driving and braking do not pitch the body. Returns the sideways speed
-    /// the grip removed.
+    /// After the solver: motor push along the ground, the brake (never past a stop) and grip that takes out the
+    /// sideways speed, all at the centre of mass so driving and braking do not pitch the body; then what
+    /// GetGroundHit and rpm report.
     /// </summary>
-    private static float Roll(WheelCollider wheel, Rigidbody body, Vector3 forward, Vector3 sideways,
-        Vector3 groundVelocity, float dt)
+    private void RollWheels(float dt)
     {
-        float radius = wheel.radius;
-        float alongForward = Vector3.Dot(forward, body.InverseMassAxes * forward);
-        if (alongForward > 0f)
+        for (int i = 0; i < _wheelRowCount; i++)
         {
-            body.Velocity += body.InverseMassAxes * forward * (wheel.motorTorque / radius * dt);
+            ref var row = ref _wheelRows[i];
+            var wheel = row.Wheel;
+            var body = row.Body;
+            var groundVelocity = PointVelocity(row.Ground, row.Point);
+            var forward = Vec3.Normalized(Flatten(wheel.transform.forward, row.Normal));
+            var sideways = forward == Vector3.Zero ? Vector3.Zero : Vec3.Normalized(Vector3.Cross(row.Normal, forward));
             float rolling = Vector3.Dot(body.Velocity - groundVelocity, forward);
-            float brake = wheel.brakeTorque / radius * dt;
-            float toStop = MathF.Abs(rolling) / alongForward;
-            if (brake > 0f && toStop > 0f)
-                body.Velocity -= body.InverseMassAxes * forward * (MathF.Sign(rolling) * MathF.Min(brake, toStop));
+            float slip = 0f;
+            if (forward != Vector3.Zero)
+            {
+                Drive(wheel, body, forward, groundVelocity, dt);
+                slip = Vector3.Dot(body.Velocity - groundVelocity, sideways);
+                float alongSideways = Vector3.Dot(sideways, body.InverseMassAxes * sideways);
+                if (alongSideways > 0f) body.Velocity -= body.InverseMassAxes * sideways * (slip / alongSideways);
+            }
+            wheel.rpm = rolling / (2f * MathF.PI * wheel.radius) * 60f;
+            wheel.Hit.forwardDir = forward;
+            wheel.Hit.sidewaysDir = sideways;
+            wheel.Hit.force = (row.Impulse + row.StopImpulse) / dt;
+            wheel.LastSpringImpulse = row.Impulse;
+            wheel.Hit.sidewaysSlip = slip;
         }
+    }
 
-        float slip = Vector3.Dot(body.Velocity - groundVelocity, sideways);
-        float alongSideways = Vector3.Dot(sideways, body.InverseMassAxes * sideways);
-        if (alongSideways > 0f) body.Velocity -= body.InverseMassAxes * sideways * (slip / alongSideways);
-        return slip;
+    private static void Drive(WheelCollider wheel, Rigidbody body, Vector3 forward, Vector3 groundVelocity, float dt)
+    {
+        float alongForward = Vector3.Dot(forward, body.InverseMassAxes * forward);
+        if (alongForward <= 0f) return;
+        body.Velocity += body.InverseMassAxes * forward * (wheel.motorTorque / wheel.radius * dt);
+        float rolling = Vector3.Dot(body.Velocity - groundVelocity, forward);
+        float brake = wheel.brakeTorque / wheel.radius * dt;
+        float toStop = MathF.Abs(rolling) / alongForward;
+        if (brake > 0f && toStop > 0f)
+            body.Velocity -= body.InverseMassAxes * forward * (MathF.Sign(rolling) * MathF.Min(brake, toStop));
     }
 
     private static Vector3 Flatten(Vector3 direction, Vector3 normal) => direction - normal * Vector3.Dot(direction, normal);
-
-    private static float RevolutionsPerMinute(float speed, float radius) => speed / (2f * MathF.PI * radius) * 60f;
 }

@@ -85,8 +85,9 @@ internal sealed partial class PhysicsWorld
         Sync();
         BeginBodies(deltaTime);
         FindContacts();
-        DriveWheels(deltaTime);
+        PrepareWheels(deltaTime);
         SolveContacts(deltaTime);
+        RollWheels(deltaTime);
         FinishBodies(deltaTime);
         RefreshBodyShapes();
         SendContactEvents();

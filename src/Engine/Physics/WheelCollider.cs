@@ -12,7 +12,8 @@ namespace Throttlebrawl.Engine.Physics;
 /// 100 and drag 0.227 on a driven wheel of radius 0.3 cruises at 22 units/s with torque 150. Drag slows falls as
 /// well (a body drops at most 9.81 / drag units/s), so reach a top speed with a large mass and a small drag.
 ///
-/// The wheel touches the world only through this cast: it is not a solid shape and rays pass through it.
+/// The wheel touches the world only through this cast: it is not a solid shape and rays pass through it. Its
+/// radius and travel are in world units: the object's scale places the wheel but does not resize it.
 /// </summary>
 public sealed class WheelCollider : Collider
 {
@@ -83,6 +84,9 @@ public sealed class WheelCollider : Collider
 
     internal bool Grounded;
     internal WheelHit Hit;
+
+    /// <summary>The spring's push in the last step: the solver's first guess in this one.</summary>
+    internal float LastSpringImpulse;
 
     internal override ShapeKind Kind => ShapeKind.None;
 
