@@ -16,6 +16,8 @@ internal static class AudioOutput
     /// </summary>
     public static IAudioBackend Open()
     {
+        // raylib reports the device it opened at length; only its warnings belong in the game's log.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
