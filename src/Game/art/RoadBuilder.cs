@@ -214,6 +214,8 @@ public static class RoadBuilder
         var soup = new TriangleSoup(200);
         float h = RoadLayout.ChunkLength * 0.5f;
         Color[] bands = [ArtPalette.RockDark, ArtPalette.Rock, ArtPalette.MesaBand, ArtPalette.Mesa, ArtPalette.MesaBand, ArtPalette.Mesa];
+        // Band edges at fixed heights, the last reaching the ragged crest: no band can fold over its neighbour.
+        float[] edges = [0f, 2.2f, 4.6f, 7f, 9.4f, 11.8f];
         for (int side = -1; side <= 1; side += 2)
         {
             float foot = side < 0 ? -4f : 10f;
@@ -222,22 +224,32 @@ public static class RoadBuilder
                 float top0 = WallTop(centre + z, side), top1 = WallTop(centre + z + 5f, side);
                 for (int b = 0; b < bands.Length; b++)
                 {
-                    float f0 = b / (float)bands.Length, f1 = (b + 1) / (float)bands.Length;
-                    // The wall leans back as it rises, and each band steps out or in a little.
-                    float lean0 = side * (f0 * 6f + (b % 2) * 0.4f), lean1 = side * (f1 * 6f + (b % 2) * 0.4f);
-                    var p0 = new Vector3(foot + lean0, top0 * f0, z);
-                    var p1 = new Vector3(foot + lean0, top1 * f0, z + 5f);
-                    var p2 = new Vector3(foot + lean1, top1 * f1, z + 5f);
-                    var p3 = new Vector3(foot + lean1, top0 * f1, z);
+                    bool last = b + 1 == bands.Length;
+                    float y00 = edges[b], y10 = edges[b];
+                    float y01 = last ? top0 : edges[b + 1], y11 = last ? top1 : edges[b + 1];
+                    // The wall leans back as it rises, and every other band stands out a little: ledges between.
+                    float step = (b % 2) * 0.4f;
+                    var p0 = new Vector3(foot + side * (Lean(y00) + step), y00, z);
+                    var p1 = new Vector3(foot + side * (Lean(y10) + step), y10, z + 5f);
+                    var p2 = new Vector3(foot + side * (Lean(y11) + step), y11, z + 5f);
+                    var p3 = new Vector3(foot + side * (Lean(y01) + step), y01, z);
                     soup.Quad(p0, p1, p2, p3, ArtPalette.Shade(bands[b], 0.92f + 0.16f * Hash(z, b)), new Vector3(-side, 0.2f, 0f));
+                    if (last) continue;
+                    float nextStep = ((b + 1) % 2) * 0.4f;
+                    var q0 = new Vector3(foot + side * (Lean(y01) + nextStep), y01, z);
+                    var q1 = new Vector3(foot + side * (Lean(y11) + nextStep), y11, z + 5f);
+                    // A band that stands out overhangs the next one up, so that ledge is seen from below.
+                    soup.Quad(p3, p2, q1, q0, ArtPalette.Shade(bands[b], 0.8f), nextStep > step ? Vec3.up : Vec3.down);
                 }
-                var t0 = new Vector3(foot + side * 6.4f, top0, z);
-                var t1 = new Vector3(foot + side * 6.4f, top1, z + 5f);
+                var t0 = new Vector3(foot + side * (Lean(top0) + 0.4f), top0, z);
+                var t1 = new Vector3(foot + side * (Lean(top1) + 0.4f), top1, z + 5f);
                 soup.Quad(t0, t1, t1 + new Vector3(side * 14f, 0f, 0f), t0 + new Vector3(side * 14f, 0f, 0f), ArtPalette.SandDark, Vec3.up);
             }
         }
         kit.Add(soup.ToMesh("walls"), Matrix4x4.Identity, Color.white, false);
     }
+
+    private static float Lean(float height) => height * 0.3f;
 
     private static float WallTop(float z, int side) => 13f + 9f * Hash(MathF.Round(z / 5f), side) + 4f * MathF.Sin(z * 0.031f + side);
 
