@@ -176,7 +176,9 @@ public static class HudTextures
             return v.ToTexture(name);
         }
         bool button = name.StartsWith("button", StringComparison.Ordinal);
-        int w = button ? 128 : 64, h = button ? 48 : 64;
+        bool bar = name is BarBack or BarFill;
+        // Sized near the shapes they are stretched over, so corners and rims keep their look.
+        int w = button || bar ? 128 : 256, h = button ? 48 : bar ? 24 : 160;
         var (body, rim) = name switch
         {
             Panel => (new Color(0.18f, 0.11f, 0.08f, 0.92f), new Color(0.85f, 0.55f, 0.25f)),
@@ -190,11 +192,11 @@ public static class HudTextures
             _ => (new Color(1f, 0.78f, 0.2f), new Color(0.6f, 0.35f, 0.05f))
         };
         var p = new TexturePainter(w, h, Color.clear);
-        float corner = MathF.Min(w, h) * 0.22f;
+        float corner = button ? 12f : bar ? 10f : 18f;
         p.RoundBox(0.5f, 0.5f, w - 0.5f, h - 0.5f, corner, rim);
         p.RoundBox(3f, 3f, w - 3f, h - 3f, corner - 2f, body);
-        // A sheen across the top half: buttons look pressable, panels look like cards.
-        p.RoundBox(6f, h * 0.55f, w - 6f, h - 6f, corner - 4f, Color.white.WithAlpha(button ? 0.22f : 0.06f));
+        // A sheen across the top half makes buttons look pressable; panels stay flat cards.
+        if (button) p.RoundBox(6f, h * 0.55f, w - 6f, h - 6f, corner - 4f, Color.white.WithAlpha(0.22f));
         return p.ToTexture(name);
     }
 }
