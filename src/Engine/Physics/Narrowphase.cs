@@ -206,35 +206,38 @@ internal static class Narrowphase
     {
         normal = Vec3.up;
         var t = b.Center - a.Center;
-        var best = new AxisChoice { Ranked = float.MaxValue, Axis = Vec3.up };
+        var best = new AxisChoice { Ranked = float.MaxValue, Axis = Vec3.up, EdgeOfA = -1, EdgeOfB = -1 };
         bool overlapping =
-            TestAxis(a.AxisX, a, b, t, false, ref best) &&
-            TestAxis(a.AxisY, a, b, t, false, ref best) &&
-            TestAxis(a.AxisZ, a, b, t, false, ref best) &&
-            TestAxis(b.AxisX, a, b, t, false, ref best) &&
-            TestAxis(b.AxisY, a, b, t, false, ref best) &&
-            TestAxis(b.AxisZ, a, b, t, false, ref best) &&
-            TestEdges(a.AxisX, a, b, t, ref best) &&
-            TestEdges(a.AxisY, a, b, t, ref best) &&
-            TestEdges(a.AxisZ, a, b, t, ref best);
+            TestAxis(a.AxisX, a, b, t, -1, -1, ref best) &&
+            TestAxis(a.AxisY, a, b, t, -1, -1, ref best) &&
+            TestAxis(a.AxisZ, a, b, t, -1, -1, ref best) &&
+            TestAxis(b.AxisX, a, b, t, -1, -1, ref best) &&
+            TestAxis(b.AxisY, a, b, t, -1, -1, ref best) &&
+            TestAxis(b.AxisZ, a, b, t, -1, -1, ref best) &&
+            TestEdges(0, a, b, t, ref best) &&
+            TestEdges(1, a, b, t, ref best) &&
+            TestEdges(2, a, b, t, ref best);
         if (!overlapping) return 0;
 
         // Point the normal from b towards a.
         normal = Vector3.Dot(best.Axis, t) > 0f ? -best.Axis : best.Axis;
 
         // The corners of each box inside the other, each placed halfway out of the overlap; an edge crossing
-        // with no corner inside touches at the middle of the two deepest points.
+        // with no corner inside touches between the nearest points of the two edges.
         float lowestOfA = Vector3.Dot(Support(a, -normal), normal);
         float highestOfB = Vector3.Dot(Support(b, normal), normal);
         int count = AddCornersInside(b, a, normal, lowestOfA, 1f, 8, spots, 0);
         count = AddCornersInside(a, b, normal, highestOfB, -1f, 0, spots, count);
         if (count > 0) return count;
-        spots[0] = new ContactSpot
+        var point = (Support(a, -normal) + Support(b, normal)) * 0.5f;
+        if (best.EdgeOfA >= 0)
         {
-            Point = (Support(a, -normal) + Support(b, normal)) * 0.5f,
-            Depth = best.Overlap,
-            Feature = MaxSpots
-        };
+            SupportEdge(a, -normal, best.EdgeOfA, out var a0, out var a1);
+            SupportEdge(b, normal, best.EdgeOfB, out var b0, out var b1);
+            ClosestBetweenSegments(a0, a1, b0, b1, out var onA, out var onB);
+            point = (onA + onB) * 0.5f;
+        }
+        spots[0] = new ContactSpot { Point = point, Depth = best.Overlap, Feature = MaxSpots };
         return 1;
     }
 
@@ -244,17 +247,26 @@ internal static class Narrowphase
         public float Ranked;
         public float Overlap;
         public Vector3 Axis;
+
+        /// <summary>For an edge axis, which axis of each box the edges run along (-1 for a face axis).</summary>
+        public int EdgeOfA, EdgeOfB;
     }
 
-    private static bool TestEdges(Vector3 edgeOfA, in WorldShape a, in WorldShape b, Vector3 t, ref AxisChoice best) =>
-        TestAxis(Vector3.Cross(edgeOfA, b.AxisX), a, b, t, true, ref best) &&
-        TestAxis(Vector3.Cross(edgeOfA, b.AxisY), a, b, t, true, ref best) &&
-        TestAxis(Vector3.Cross(edgeOfA, b.AxisZ), a, b, t, true, ref best);
+    private static bool TestEdges(int edgeOfA, in WorldShape a, in WorldShape b, Vector3 t, ref AxisChoice best)
+    {
+        var edge = BoxAxis(a, edgeOfA);
+        return TestAxis(Vector3.Cross(edge, b.AxisX), a, b, t, edgeOfA, 0, ref best) &&
+               TestAxis(Vector3.Cross(edge, b.AxisY), a, b, t, edgeOfA, 1, ref best) &&
+               TestAxis(Vector3.Cross(edge, b.AxisZ), a, b, t, edgeOfA, 2, ref best);
+    }
+
+    private static Vector3 BoxAxis(in WorldShape box, int axis) => axis == 0 ? box.AxisX : axis == 1 ? box.AxisY : box.AxisZ;
 
     /// <summary>False when the axis separates the boxes; otherwise keeps the axis of least overlap.</summary>
-    private static bool TestAxis(Vector3 axis, in WorldShape a, in WorldShape b, Vector3 t, bool isEdge,
+    private static bool TestAxis(Vector3 axis, in WorldShape a, in WorldShape b, Vector3 t, int edgeOfA, int edgeOfB,
         ref AxisChoice best)
     {
+        bool isEdge = edgeOfA >= 0;
         if (isEdge)
         {
             float length = axis.Length();
@@ -269,6 +281,8 @@ internal static class Narrowphase
             best.Ranked = ranked;
             best.Overlap = overlap;
             best.Axis = axis;
+            best.EdgeOfA = edgeOfA;
+            best.EdgeOfB = edgeOfB;
         }
         return true;
     }
@@ -301,6 +315,18 @@ internal static class Narrowphase
             };
         }
         return count;
+    }
+
+    /// <summary>The box's edge along <paramref name="axis"/> that lies furthest in <paramref name="direction"/>.</summary>
+    private static void SupportEdge(in WorldShape box, Vector3 direction, int axis, out Vector3 start, out Vector3 end)
+    {
+        var middle = Support(box, direction);
+        var along = BoxAxis(box, axis);
+        float half = axis == 0 ? box.Half.X : axis == 1 ? box.Half.Y : box.Half.Z;
+        // Support put this axis at one end; step back to the edge's middle.
+        middle -= along * (Vector3.Dot(along, direction) >= 0f ? half : -half);
+        start = middle - along * half;
+        end = middle + along * half;
     }
 
     private static Vector3 Support(in WorldShape box, Vector3 direction) =>

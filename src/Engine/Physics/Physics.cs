@@ -48,7 +48,7 @@ public static class Physics
     }
 
     /// <summary>Re-reads every collider's transform now, so the next queries see what code just moved.</summary>
-    public static void SyncTransforms() => World?.Sync();
+    public static void SyncTransforms() => World?.Sync(false);
 
     /// <summary>True when the ray hits a non-trigger collider within <paramref name="maxDistance"/>.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,

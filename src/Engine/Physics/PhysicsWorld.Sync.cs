@@ -38,11 +38,14 @@ internal sealed partial class PhysicsWorld
     {
         if (AutoSyncTransforms || _syncedFrame != Time.frameCount || _syncedStage != _stage ||
             _syncedInFixedStep != Time.InFixedStep)
-            Sync();
+            Sync(false);
     }
 
-    /// <summary>Reads every collider's transform and rebuilds what moved.</summary>
-    public void Sync()
+    /// <summary>
+    /// Reads every collider's transform and rebuilds what moved. The widening of moving colliders fades only at
+    /// the step's sync: a query's sync often falls between two moves of a collider that moves every frame.
+    /// </summary>
+    public void Sync(bool isStep)
     {
         DropRemoved();
         _staticMembers.Clear();
@@ -62,7 +65,7 @@ internal sealed partial class PhysicsWorld
             }
             if (c.Kind == ShapeKind.None) continue;
             bool resized = c.ShapeSettingsVersion != c.SettingsVersion;
-            bool moved = RefreshShape(c);
+            bool moved = RefreshShape(c, isStep);
             if (c.Body is null)
             {
                 _staticMembers.Add(c);
@@ -122,13 +125,13 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>Rebuilds the collider's shape when its transform or settings changed; true when its bounds moved.</summary>
-    private static bool RefreshShape(Collider c)
+    private static bool RefreshShape(Collider c, bool fadeMargin)
     {
         var m = c.transform.localToWorldMatrix;
         if (c.ShapeSettingsVersion == c.SettingsVersion && m == c.ShapeMatrix)
         {
             // Still: the widening for motion fades out.
-            c.Margin = c.Margin < 1e-4f ? 0f : c.Margin * 0.5f;
+            if (fadeMargin) c.Margin = c.Margin < 1e-4f ? 0f : c.Margin * 0.5f;
             return false;
         }
         var shape = c.BuildShape(m);
@@ -136,7 +139,7 @@ internal sealed partial class PhysicsWorld
         bool isNew = c.ShapeSettingsVersion < 0;
         float moved = isNew ? 0f : MaxAbs(min - c.BoundsMin, max - c.BoundsMax);
         bool boundsChanged = isNew || min != c.BoundsMin || max != c.BoundsMax;
-        c.Margin = MathF.Max(moved, c.Margin * 0.5f);
+        c.Margin = MathF.Max(moved, fadeMargin ? c.Margin * 0.5f : c.Margin);
         c.Shape = shape;
         c.BoundsMin = min;
         c.BoundsMax = max;
@@ -154,7 +157,7 @@ internal sealed partial class PhysicsWorld
     /// <summary>After the bodies moved: their colliders' shapes and buckets follow.</summary>
     private void RefreshBodyShapes()
     {
-        for (int i = 0; i < _bodyMembers.Count; i++) RefreshShape(_bodyMembers[i]);
+        for (int i = 0; i < _bodyMembers.Count; i++) RefreshShape(_bodyMembers[i], false);
         _bodyGrid.Build(_bodyMembers);
     }
 

@@ -82,7 +82,7 @@ internal sealed partial class PhysicsWorld
         if (!(deltaTime > 0f)) return;
         _stage++;
         ApplyPendingMoves();
-        Sync();
+        Sync(true);
         BeginBodies(deltaTime);
         FindContacts();
         PrepareWheels(deltaTime);
