@@ -253,7 +253,7 @@ public sealed class ArtTests
         var popup = Object.Instantiate(ScorePopupTemplate.PrefabOf(template), new Vector3(2f, 2f, 4f), Quaternion.Identity);
         Assert.Equal("+100", popup.GetComponent<TextMesh>()!.text);
         game.RunFrames(30);
-        Assert.True(popup.transform.position.Y > 2.2f);
+        Assert.True(popup.transform.position.Y > 2.1f);
         game.RunFrames(60);
         Assert.True(popup == null);
         Assert.False(template.activeSelf);

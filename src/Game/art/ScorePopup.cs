@@ -10,7 +10,7 @@ public sealed class ScorePopup : Behaviour
     public float lifetimeSeconds = 1.1f;
 
     /// <summary>How far it rises over its life, scene units.</summary>
-    public float riseDistance = 0.9f;
+    public float riseDistance = 0.35f;
 
     private TextMesh? _text;
     private Color _startColor;

@@ -14,7 +14,7 @@ public static class ScorePopupTemplate
 {
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameObject, Prefab> Prefabs = new();
 
-    /// <summary>An inactive "scorePopup" object with the popup's text style (bold yellow, centred).</summary>
+    /// <summary>An inactive "scorePopup" object with the popup's text style (yellow, hanging centred below its point).</summary>
     public static GameObject Build()
     {
         var go = new GameObject("scorePopup");
@@ -43,7 +43,8 @@ public static class ScorePopupTemplate
         text.color = color;
         text.fontSize = 48;
         text.characterSize = 0.012f;
-        text.anchor = TextAnchor.MiddleCenter;
+        // Hung below its point: the riders place it high in front of the bike, near the top of the chase view.
+        text.anchor = TextAnchor.UpperCenter;
         text.castShadows = false;
     }
 }
