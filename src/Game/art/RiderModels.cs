@@ -79,7 +79,10 @@ public static class RiderModels
         return renderer;
     }
 
-    /// <summary>An object named <paramref name="name"/> under <paramref name="parent"/> with a round blob shadow.</summary>
+    /// <summary>
+    /// An object named <paramref name="name"/> under <paramref name="parent"/> with a round blob shadow of
+    /// <paramref name="radius"/> scene units (the host draws the radius as given, whatever the parent's scale).
+    /// </summary>
     public static GameObject BuildShadow(Transform parent, string name = "shadow", float radius = 0.42f)
     {
         var go = ArtObjects.Child(parent, name);
@@ -113,7 +116,7 @@ public static class RiderModels
             Rider = rider.gameObject, Bones = bones, Animation = animation, Body = body, BodyMaterial = bodyMat, Bike = bike,
             BikeMaterial = bikeMat, FrontWheel = front, RearWheel = rear,
             Hand = Marker(rider, "hand", PlayerHandOrigin), Leg = Marker(rider, "leg", PlayerLegOrigin),
-            NitroLeft = nitroLeft, NitroRight = nitroRight, Shadow = BuildShadow(rider, "shadow", 0.42f * K),
+            NitroLeft = nitroLeft, NitroRight = nitroRight, Shadow = BuildShadow(rider, "shadow", 0.42f),
             RaceSound = raceSound, RampSound = rampSound, Bone01 = bone01, Seat = seat
         };
     }
