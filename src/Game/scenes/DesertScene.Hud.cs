@@ -73,14 +73,15 @@ public static partial class DesertScene
             new Vector2(-16f, 0f), TextAnchor.MiddleRight, bold: true);
 
         // The shield button shows in shield levels only; the weapons step gives it its press.
-        var shield = TextButton("shieldButton", hud, "", BottomCentre, new Vector2(110f, 96f), new Vector2(-90f, 24f),
+        // Shield and timer stand at the right edge above the kick zone, clear of the rider and of both fight zones.
+        var shield = TextButton("shieldButton", hud, "", BottomRight, new Vector2(110f, 96f), new Vector2(-24f, 330f),
             null, "", KeyCode.S, HudTextures.ButtonBlue);
         race.shieldBtn = shield.gameObject;
         Picture("icon", shield.transform, HudTextures.Shield, Centre, new Vector2(64f, 64f), new Vector2(0f, 4f));
         race.noOfshield = Label("shieldCount", shield.transform, "0", 28, TopRight, new Vector2(48f, 40f),
             new Vector2(12f, 14f), TextAnchor.MiddleCenter, TitleColour, true);
 
-        var timer = TextButton("timerButton", hud, "", BottomCentre, new Vector2(110f, 96f), new Vector2(90f, 24f),
+        var timer = TextButton("timerButton", hud, "", BottomRight, new Vector2(110f, 96f), new Vector2(-24f, 214f),
             null, "", KeyCode.T, HudTextures.ButtonGrey);
         var fill = Picture("timerFG", timer.transform, HudTextures.BarFill, BottomCentre, new Vector2(96f, 12f), new Vector2(0f, 8f));
         fill.type = ImageType.Filled;
@@ -202,21 +203,23 @@ public static partial class DesertScene
         Label("hint", prompt, "Spend a helmet before the timer runs out", 28, Centre, new Vector2(800f, 48f),
             new Vector2(0f, 175f));
 
-        Card("countdownCard", prompt, Centre, new Vector2(250f, 250f), new Vector2(0f, 15f));
-        var ring = Picture("countdownFill", prompt, HudTextures.White, Centre, new Vector2(210f, 210f), new Vector2(0f, 15f));
-        ring.color = new Color(0.95f, 0.35f, 0.2f, 0.75f);
-        ring.type = ImageType.Filled;
-        ring.fillMethod = FillMethod.Radial360;
-        ring.fillOrigin = 2;
-        ring.fillAmount = 0f;
-        Picture("helmetIcon", prompt, HudTextures.Helmet, Centre, new Vector2(110f, 110f), new Vector2(0f, 40f));
-        var helmets = Label("helmetsText", prompt, "0X", 40, Centre, new Vector2(200f, 56f), new Vector2(0f, -50f), bold: true);
+        Card("helmetCard", prompt, Centre, new Vector2(230f, 200f), new Vector2(0f, 40f));
+        Picture("helmetIcon", prompt, HudTextures.Helmet, Centre, new Vector2(110f, 110f), new Vector2(0f, 65f));
+        var helmets = Label("helmetsText", prompt, "0X", 40, Centre, new Vector2(200f, 56f), new Vector2(0f, -15f), bold: true);
 
-        var countdown = ring.gameObject.AddComponent<fillingSprite>();
+        // The countdown fills from the left over ten seconds; full, the race is over.
+        Picture("countdownBack", prompt, HudTextures.BarBack, Centre, new Vector2(520f, 34f), new Vector2(0f, -100f));
+        var countdownBar = Picture("countdownFill", prompt, HudTextures.BarFill, Centre, new Vector2(500f, 22f), new Vector2(0f, -100f));
+        countdownBar.color = new Color(1f, 0.45f, 0.3f);
+        countdownBar.type = ImageType.Filled;
+        countdownBar.fillMethod = FillMethod.Horizontal;
+        countdownBar.fillAmount = 0f;
+
+        var countdown = countdownBar.gameObject.AddComponent<fillingSprite>();
         countdown.Helmets = helmets;
         countdown.gameOverMode = race;
 
-        TextButton("helmetButton", prompt, "USE HELMET [H]", Centre, new Vector2(320f, 80f), new Vector2(0f, -190f),
+        TextButton("helmetButton", prompt, "USE HELMET [H]", Centre, new Vector2(320f, 80f), new Vector2(0f, -200f),
             refs.BikeRoot.GetComponent<revivePlayer>(), "revival", KeyCode.H, HudTextures.ButtonGreen, 30);
 
         prompt.gameObject.SetActive(false);
