@@ -99,6 +99,19 @@ public sealed class ArtTests
     }
 
     [Theory]
+    [InlineData("heavy", true)]
+    [InlineData("light", true)]
+    [InlineData("rivalLight", false)]
+    [InlineData("rivalHeavy", false)]
+    public void Models_HoldEveryClipTheirControllersPlay(string model, bool player)
+    {
+        NewGame();
+        var animation = Build(model).Animation;
+        foreach (var clip in player ? RiderClips.PlayerClips : RiderClips.RivalClips)
+            Assert.True(animation.GetClip(clip) is not null, $"{model} has no clip '{clip}'");
+    }
+
+    [Theory]
     [InlineData("heavy", RiderClips.Punch, 2f, 1f)]      // "punchOn" 1 s after a punch played at speed 2
     [InlineData("heavy", RiderClips.Kick, 2f, 1f)]       // the heavy kick's "attackOn" after 1 s
     [InlineData("light", RiderClips.Punch, 2f, 1f)]
