@@ -16,9 +16,6 @@ public static class GameArt
     private static readonly object Gate = new();
     private static volatile bool _registered;
 
-    /// <summary>Every texture name registered (shirts, bike paints, rival costumes, health bars, interface, finish).</summary>
-    public static IReadOnlyList<string> TextureNames { get; private set; } = [];
-
     /// <summary>Registers every texture and sound once; safe to call from every scene build.</summary>
     public static void EnsureRegistered()
     {
@@ -43,14 +40,8 @@ public static class GameArt
                 if (i < sounds.Length) sounds[i] = soundJobs[i]();
                 else textures[i - sounds.Length] = textureJobs[i - sounds.Length]();
             });
-            var names = new List<string>(textures.Length);
-            foreach (var texture in textures)
-            {
-                Resources.Register(texture.name, texture);
-                names.Add(texture.name);
-            }
+            foreach (var texture in textures) Resources.Register(texture.name, texture);
             foreach (var clip in sounds) Resources.Register(clip.name, clip);
-            TextureNames = names;
             _registered = true;
         }
     }
