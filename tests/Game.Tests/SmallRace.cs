@@ -136,41 +136,35 @@ internal sealed class SmallRace
         var finish = new GameObject("finish") { tag = "Finish" };
         finish.transform.position = new Vector3(2.85f, 0f, 500f);
 
+        RiderControls rider;
         if (_light)
         {
             Bike.fatguy = Steering.fatguy = Rider;
             var light = Rider.AddComponent<turnLevelcontrols>();
-            light.player = Rider;
-            light.shadow = shadow;
-            light.timefinish = finish;
-            light.raceSound = RaceSound;
-            light.rampSound = rampSound;
-            light.nitroLeft = nitroLeft;
-            light.nitroRight = nitroRight;
-            light.hand = hand.transform;
-            light.leg = leg.transform;
-            light.ragdollTemplate = _ragdoll;
-            light.scorePopup = Art.ScorePopupTemplate.Build();
-            AssignClips(light);
+            light.attack = Clips.GetClip("attack");
             Light = light;
+            rider = light;
         }
         else
         {
             Bike.tallguy = Steering.tallguy = Rider;
             var heavy = Rider.AddComponent<heavyBikeTurnControls>();
-            heavy.player = Rider;
-            heavy.shadow = shadow;
-            heavy.timefinish = finish;
-            heavy.raceSound = RaceSound;
-            heavy.rampSound = rampSound;
-            heavy.nitroLeft = nitroLeft;
-            heavy.nitroRight = nitroRight;
-            heavy.hand = hand.transform;
-            heavy.leg = leg.transform;
-            heavy.ragdollTemplate = _ragdoll;
-            AssignClips(heavy);
+            heavy.kick = Clips.GetClip("kick");
             Heavy = heavy;
+            rider = heavy;
         }
+        rider.player = Rider;
+        rider.shadow = shadow;
+        rider.timefinish = finish;
+        rider.raceSound = RaceSound;
+        rider.rampSound = rampSound;
+        rider.nitroLeft = nitroLeft;
+        rider.nitroRight = nitroRight;
+        rider.hand = hand.transform;
+        rider.leg = leg.transform;
+        rider.ragdollTemplate = _ragdoll;
+        rider.scorePopup = Art.ScorePopupTemplate.Build();
+        AssignClips(rider);
 
         if (_rivals)
         {
@@ -201,8 +195,7 @@ internal sealed class SmallRace
         Follow.target = CameraTarget;
         Follow.player = CameraTarget;
         Bike.mainCamera = Views;
-        if (Light is not null) Light.mainCamera = Views;
-        if (Heavy is not null) Heavy.mainCamera = Views;
+        rider.mainCamera = Views;
         if (_rivals)
         {
             Views.leftbike = Steering.leftbikeScript;
@@ -217,28 +210,13 @@ internal sealed class SmallRace
         ("stunt4", 6.5f), ("stunt5", 3.167f), ("bikejump", 0.9f), ("waveHand", 1.2f)
     ];
 
-    private void AssignClips(turnLevelcontrols rider)
+    private void AssignClips(RiderControls rider)
     {
         rider.idle = Clips.GetClip("idle");
         rider.race = Clips.GetClip("race");
         rider.boost = Clips.GetClip("boost");
         rider.death = Clips.GetClip("death");
         rider.punch = Clips.GetClip("punch");
-        rider.attack = Clips.GetClip("attack");
-        rider.brake = Clips.GetClip("brake");
-        rider.oneWheeling = Clips.GetClip("oneWheeling");
-        rider.survive = Clips.GetClip("survive");
-        rider.unstable = Clips.GetClip("unstable");
-    }
-
-    private void AssignClips(heavyBikeTurnControls rider)
-    {
-        rider.idle = Clips.GetClip("idle");
-        rider.race = Clips.GetClip("race");
-        rider.boost = Clips.GetClip("boost");
-        rider.death = Clips.GetClip("death");
-        rider.punch = Clips.GetClip("punch");
-        rider.kick = Clips.GetClip("kick");
         rider.brake = Clips.GetClip("brake");
         rider.oneWheeling = Clips.GetClip("oneWheeling");
         rider.survive = Clips.GetClip("survive");

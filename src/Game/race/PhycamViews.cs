@@ -208,18 +208,9 @@ public sealed class PhycamViews : Behaviour
 
     protected override void LateUpdate()
     {
-        if (levelID == 1)
-        {
-            isdead = heavyBikeTurnControls.isdead;
-            crash = heavyBikeScript is not null && heavyBikeScript.crash;
-            levelClear |= heavyBikeTurnControls.levelClear;
-        }
-        else
-        {
-            isdead = turnLevelcontrols.isdead;
-            crash = harleyBikescript is not null && harleyBikescript.crash;
-            levelClear |= turnLevelcontrols.levelClear;
-        }
+        RiderKit.ActiveRider(levelID, heavyBikeScript, harleyBikescript, out isdead, out crash);
+        // A finish view's lock holds for the rest of the race, whatever the rider's own flag does.
+        levelClear |= levelID == 1 ? heavyBikeTurnControls.levelClear : turnLevelcontrols.levelClear;
 
         RiderKit.Show(timerBG, RaceRunsForTimer);
 

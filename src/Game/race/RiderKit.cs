@@ -123,6 +123,81 @@ internal static class RiderKit
         if (scale.X <= -1f) rider.localScale = new Vector3(-scale.X, scale.Y, scale.Z);
     }
 
+    /// <summary>
+    /// The rider's sounds come on 1.5 s into the race (0.25 s after a revive): with "SoundOff" set the rider's own
+    /// source is paused and all three sources are switched off; otherwise all three are on and the own source plays.
+    /// True when the sounds are on.
+    /// </summary>
+    public static bool SoundOn(AudioSource? own, AudioSource? race, AudioSource? ramp)
+    {
+        bool on = SoundIsOn();
+        if (!on) own?.Pause();
+        else if (own is not null)
+        {
+            own.playOnAwake = true;
+            own.Play();
+        }
+        EnableSource(own, on);
+        EnableSource(race, on);
+        EnableSource(ramp, on);
+        return on;
+    }
+
+    /// <summary>
+    /// The engine while riding: the road tone with both wheels down (which also ends a ramp landing), the air tone
+    /// otherwise; then, unless a stunt or the ramp jump plays, the boost or race clip, the flames while boosting
+    /// and the road tone's pitch.
+    /// </summary>
+    public static void Ride(in RideParts parts, bool stunting, float boostPitch, float racePitch, float slowPitch)
+    {
+        bool grounded = parts.Front is not null && parts.Rear is not null && parts.Front.isGrounded && parts.Rear.isGrounded;
+        Show(parts.RaceSound, grounded);
+        Show(parts.RampSound, !grounded);
+        if (grounded && heavyBikeTurns.Onramp)
+        {
+            if (parts.Bike is not null) parts.Bike.rampControl = false;
+            heavyBikeTurns.Onramp = false;
+        }
+
+        if (stunting || heavyBikeTurns.jumpAnim) return;
+        bool boosting = heavyBikeTurns.boostbool;
+        Play(parts.Clips, boosting ? parts.Boost : parts.Race);
+        Flames(parts.NitroLeft, parts.NitroRight, boosting);
+        if (parts.RaceSource is not null)
+            parts.RaceSource.pitch = PhycamViews.slowingDown ? slowPitch : boosting ? boostPitch : racePitch;
+    }
+
+    /// <summary>
+    /// The end of a crash or a death (clip events): the rider counts as one more rival on the road, the rivals are
+    /// parked, and bike and rider ride on with the road tone, the race clip and the flames of a running boost.
+    /// </summary>
+    public static void RideOnAfterCrash(in RideParts parts, Rigidbody? rootBody)
+    {
+        if (tiltControl.totalOppo <= 9) tiltControl.totalOppo++;
+        tiltControl.playerCrashed = true;
+        FreezeRollOnly(rootBody);
+        if (parts.Bike is not null) parts.Bike.counter = 0;
+        Play(parts.Clips, parts.Race);
+        Show(parts.RaceSound, true);
+        if (heavyBikeTurns.boostbool) Flames(parts.NitroLeft, parts.NitroRight, true);
+    }
+
+    /// <summary>The active rider's "down" state by the bike's rider number (1 heavy, otherwise light).</summary>
+    public static void ActiveRider(int levelID, heavyBikeTurnControls? heavy, turnLevelcontrols? light, out bool isdead,
+        out bool crash)
+    {
+        if (levelID == 1)
+        {
+            isdead = heavyBikeTurnControls.isdead;
+            crash = heavy is not null && heavy.crash;
+        }
+        else
+        {
+            isdead = turnLevelcontrols.isdead;
+            crash = light is not null && light.crash;
+        }
+    }
+
     /// <summary>The renderers under each named child, gathered once so the blinking allocates nothing.</summary>
     public static Renderer[] RenderersOf(Transform owner, string first, string second)
     {

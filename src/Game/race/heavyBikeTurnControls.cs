@@ -1,5 +1,3 @@
-using System.Collections;
-using Throttlebrawl.Game.Combat;
 using Throttlebrawl.Game.Frontend;
 using Throttlebrawl.Game.Opponents;
 using Throttlebrawl.Game.ProfileKeys;
@@ -11,7 +9,7 @@ namespace Throttlebrawl.Game.Race;
 /// bottom screen zones with their hit rays, wobble after hits, death after three hits or one crash, the survival
 /// fall, the revive prompt, braking into game over when time runs out, stunts and the revival reset.
 /// </summary>
-public sealed class heavyBikeTurnControls : Behaviour
+public sealed class heavyBikeTurnControls : RiderControls
 {
     // Class-wide rider state; the race controller and many others read it.
     /// <summary>The profile "cash" read at start and revival; rewritten by the race controller when it banks or pays.</summary>
@@ -61,122 +59,39 @@ public sealed class heavyBikeTurnControls : Behaviour
     public static Rect KickZone(float width, float height) =>
         new(width - 0.125f * width, height - 0.125f * width, 0.12f * width, 0.125f * width);
 
-    // Set per scene.
-    public PhycamViews? mainCamera;
-    public GameObject? shadow;
-    public GameObject? timefinish;
-    public Prefab? ragdollTemplate;
-    /// <summary>The "+50" template; the weapons use it, the heavy rider's stunts show none.</summary>
-    public GameObject? scorePopup;
-    public AudioClip? hitSound;
-    public AudioClip? hitgrunt;
-    public AudioClip? grunt;
-    public AudioClip? deathSound;
-    public AudioClip? punchSound;
-    public AudioClip? kickSound;
-    public AudioClip? hurdleHit;
-    public GameObject? raceSound;
-    public GameObject? rampSound;
-    public GameObject? player;
-    public AnimationClip? idle;
-    public AnimationClip? boost;
-    public AnimationClip? race;
-    public AnimationClip? death;
-    public AnimationClip? punch;
+    // Set per scene (beside the parts every rider has).
+    /// <summary>The kick clip.</summary>
     public AnimationClip? kick;
-    public AnimationClip? brake;
-    public AnimationClip? oneWheeling;
-    public AnimationClip? survive;
-    public AnimationClip? unstable;
-    public GameObject? nitroLeft;
-    public GameObject? nitroRight;
-    public Transform? hand;
-    public Transform? leg;
-    public WheelCollider? front;
-    public WheelCollider? rear;
     /// <summary>Wheel visuals turned at the finish.</summary>
     public Transform? frontWheel;
     public Transform? rearWheel;
-    public Texture2D?[] shirts = new Texture2D?[10];
-    public Texture2D?[] bikeTexture = new Texture2D?[5];
-    public Material? bikerMat;
-    public Material? bikeMat;
 
     // State.
-    public endlessmodeGraphics? script;
-    public GameObject? ragdoll;
-    public Rigidbody? ragdoll_rigid;
-    /// <summary>The rider is out of control (after the survival fall).</summary>
-    public bool crash;
-    /// <summary>A punch or kick is under way; rivals cannot hit the rider meanwhile.</summary>
-    public bool isAttacking;
-    public bool leftPunchbool;
-    public bool leftAttackbool;
+    /// <summary>A new punch or kick may be asked for.</summary>
     public bool punchOnce;
     public bool attackOnce;
-    public bool callOnce;
     public Rect rightPunchRect;
     public Rect rightKickRect;
-    public int attackCount;
-    public bool countonce;
-    public bool audioplayOnce;
-    public bool collideOnce;
-    public bool unstability;
-    public bool brakeOnce;
-    public bool isStunting;
-    public bool stuntbool;
-    public bool setTimeScale;
-    public int desertLevel;
-    public int layerMask = 256;
-    public string biker = "";
-    public string bike = "";
     /// <summary>Position in the stunt cycle.</summary>
     public int stuntCount;
-    /// <summary>Read by the rivals' skip check; nothing in the race sets it.</summary>
-    public bool skipClicked;
 
-    private heavyBikeTurns? _bike;
-    private Animation? _clips;
-    private AudioSource? _audio;
-    private AudioSource? _raceSource;
-    private AudioSource? _rampSource;
     private AudioSource? _rootAudio;
-    private Rigidbody? _rootBody;
     private tiltControl? _steering;
-    private weaponAI? _weapons;
-    private Renderer[] _blinking = [];
-
-    private bool SourceOn => _audio is not null && _audio.enabled;
 
     protected override void Start()
     {
-        desertLevel = SceneManager.GetActiveScene().name.Contains("desert") ? 1 : 0;
-
-        setTimeScale = false;
-        attackCount = 0;
-        countonce = true;
-        callOnce = true;
+        StartLife("bike_crb");
         levelClear = false;
-        collideOnce = true;
-        layerMask = 256;
-        brakeOnce = true;
         timeover = false;
         lifeEnd = false;
-
-        script = GameObject.Find("graphics")?.GetComponent<endlessmodeGraphics>();
-        _bike = transform.root.GetComponent<heavyBikeTurns>();
         scoreOnce = true;
-        Screen.sleepTimeout = SleepTimeout.NeverSleep;
-
-        leftAttackbool = false;
-        leftPunchbool = false;
-        audioplayOnce = true;
+        _rootAudio = transform.root.GetComponent<AudioSource>();
+        _steering = transform.root.GetComponent<tiltControl>();
 
         rightPunchRect = PunchZone(Screen.width, Screen.height);
         rightKickRect = KickZone(Screen.width, Screen.height);
 
         startGame = false;
-        isAttacking = false;
         isdead = false;
         cash = Profile.GetInt(Keys.Cash);
         score = cash;
@@ -188,123 +103,63 @@ public sealed class heavyBikeTurnControls : Behaviour
         punchOnce = true;
         speed = 1000f;
 
-        _audio = GetComponent<AudioSource>();
-        _raceSource = raceSound?.GetComponent<AudioSource>();
-        _rampSource = rampSound?.GetComponent<AudioSource>();
-        _rootAudio = transform.root.GetComponent<AudioSource>();
-        _rootBody = transform.root.GetComponent<Rigidbody>();
-        _steering = transform.root.GetComponent<tiltControl>();
-        _weapons = transform.root.GetComponent<weaponAI>();
-        _clips = player?.GetComponent<Animation>();
-        _blinking = RiderKit.RenderersOf(transform, "biker-v3", "bike_crb");
-
-        RiderKit.SetLayer(_clips, idle, 0);
-        RiderKit.SetLayer(_clips, race, 1);
-        RiderKit.SetLayer(_clips, kick, 2);
-        RiderKit.SetLayer(_clips, punch, 3);
-        RiderKit.SetLayer(_clips, death, 4);
+        RiderKit.SetLayer(Clips, idle, 0);
+        RiderKit.SetLayer(Clips, race, 1);
+        RiderKit.SetLayer(Clips, kick, 2);
+        RiderKit.SetLayer(Clips, punch, 3);
+        RiderKit.SetLayer(Clips, death, 4);
         Play(race);
         Invoke("starting", 0.05f);
         Invoke("soundOn", 1.5f);
         dressCode();
-        RiderKit.SetSpeed(_clips, punch, 2f);
-        RiderKit.SetSpeed(_clips, kick, 2f);
+        RiderKit.SetSpeed(Clips, punch, 2f);
+        RiderKit.SetSpeed(Clips, kick, 2f);
     }
 
-    public void dressCode()
-    {
-        bike = "heavy" + Profile.GetString(Keys.BikeColor);
-        biker = Profile.GetString(Keys.ShirtColor);
-        RiderKit.DressShirt(biker, shirts, bikerMat);
-        RiderKit.DressBike(bike, "heavy", bikeTexture, bikeMat);
-    }
+    public void dressCode() => Dress("heavy");
 
     /// <summary>The race starts for this rider, 0.05 s into the scene.</summary>
     public void starting()
     {
         if (desertLevel != 1) return;
-        RiderKit.FreeAllButRoll(_rootBody);
-        handleArrow.start = true;
-        heavyBikeTurns.startRace = true;
+        BeginRace();
         startGame = true;
         StartFlight.Begin();
     }
 
     public void soundOn()
     {
-        if (!RiderKit.SoundIsOn())
-        {
-            _audio?.Pause();
-            RiderKit.EnableSource(_audio, false);
-            RiderKit.EnableSource(_raceSource, false);
-            RiderKit.EnableSource(_rampSource, false);
-            return;
-        }
-        audioSource = _audio;
-        if (_audio is not null)
-        {
-            _audio.playOnAwake = true;
-            _audio.Play();
-        }
-        RiderKit.EnableSource(_audio, true);
-        RiderKit.EnableSource(_raceSource, true);
-        RiderKit.EnableSource(_rampSource, true);
+        if (RiderKit.SoundOn(OwnSource, RaceSource, RampSource)) audioSource = OwnSource;
     }
 
+    // A crashed rider still takes requests; a dead or finished one does not, and none before steering is on.
     protected override void FixedUpdate()
     {
-        if (startGame && !isdead && timefinish is not null && player is not null)
-            distance = timefinish.transform.position.Z - player.transform.position.Z;
-        ReadTouches();
-    }
+        if (startGame && !isdead && timefinish is not null)
+            distance = timefinish.transform.position.Z - RiderPosition.Z;
 
-    // Touches are read in the fixed step; the next frame carries out what they asked for. A crashed rider still
-    // takes requests, a dead or finished one does not, and none before steering is on.
-    private void ReadTouches()
-    {
         if (handleArrow.start) startGame = true;
         else if (!startGame) return;
         if (isdead || levelClear || !tiltControl.startTiltAfterCam) return;
-
-        float height = Screen.height;
-        for (int i = 0; i < Input.touchCount; i++)
-        {
-            var touch = Input.GetTouch(i);
-            if (touch.phase is TouchPhase.Ended or TouchPhase.Canceled)
-            {
-                leftPunchbool = false;
-                leftAttackbool = false;
-                continue;
-            }
-            var at = new Vector2(touch.position.X, height - touch.position.Y);
-            bool free = RiderKit.MayAttack(_bike, _weapons);
-
-            if (rightPunchRect.Contains(at) && free && punchOnce)
-            {
-                ResetSideView();
-                leftPunchbool = true;
-                punchOnce = false;
-                Invoke("setter", 1f);
-            }
-            if (rightKickRect.Contains(at) && free)
-            {
-                ResetSideView();
-                if (attackOnce)
-                {
-                    leftAttackbool = true;
-                    attackOnce = false;
-                    Invoke("setter", 1f);
-                }
-            }
-        }
+        ReadTouches(rightPunchRect, rightKickRect);
     }
 
-    // An attack ends the side view of a knock-down: back to the normal chase view.
-    private void ResetSideView()
+    protected override void PunchTouched()
     {
-        if (PhycamViews.counter is not (11 or 12)) return;
-        PhycamViews.counter = 2;
-        mainCamera?.changeCamView();
+        if (!punchOnce) return;
+        ResetSideView();
+        leftPunchbool = true;
+        punchOnce = false;
+        Invoke("setter", 1f);
+    }
+
+    protected override void KickTouched()
+    {
+        ResetSideView();
+        if (!attackOnce) return;
+        leftAttackbool = true;
+        attackOnce = false;
+        Invoke("setter", 1f);
     }
 
     protected override void Update()
@@ -315,7 +170,7 @@ public sealed class heavyBikeTurnControls : Behaviour
             if (brakeOnce)
             {
                 Play(brake);
-                if (_rootBody is not null) _rootBody.velocity = Vector3.Zero;
+                if (RootBody is not null) RootBody.velocity = Vector3.Zero;
                 brakeOnce = false;
                 Invoke("gameover", brake?.length ?? 0f);
             }
@@ -342,46 +197,18 @@ public sealed class heavyBikeTurnControls : Behaviour
             if (!RiderKit.KeepsBodyAtDeath()) RiderKit.Show(transform.Find("biker-v3"), false);
         }
 
-        if (startGame && !isdead && !crash && !levelClear && setTimeScale && RiderKit.EaseTimeBack())
-            setTimeScale = false;
+        if (startGame && !isdead && !crash && !levelClear) EaseTime();
 
         if (!heavyBikeTurns.boostbool) RiderKit.Flames(nitroLeft, nitroRight, false);
 
-        if (!isAttacking && !isdead && !timeover && startGame && !crash && !levelClear && !unstability) Ride();
+        if (!isAttacking && !isdead && !timeover && startGame && !crash && !levelClear && !unstability)
+            RiderKit.Ride(Parts, isStunting, 1.45f, 1.2f, 0.4f);
 
         if (!startGame || isdead || crash || levelClear) return;
 
         if (isAttacking) CastHitRays();
         CarryOutRequests();
         Stunt();
-    }
-
-    // Engine sound and clip while riding: the road tone on the ground, the air tone in flight.
-    private void Ride()
-    {
-        bool grounded = front is not null && rear is not null && front.isGrounded && rear.isGrounded;
-        if (grounded)
-        {
-            RiderKit.Show(raceSound, true);
-            RiderKit.Show(rampSound, false);
-            if (heavyBikeTurns.Onramp)
-            {
-                if (_bike is not null) _bike.rampControl = false;
-                heavyBikeTurns.Onramp = false;
-            }
-        }
-        else
-        {
-            RiderKit.Show(raceSound, false);
-            RiderKit.Show(rampSound, true);
-        }
-
-        if (isStunting || heavyBikeTurns.jumpAnim) return;
-        bool boosting = heavyBikeTurns.boostbool;
-        Play(boosting ? boost : race);
-        RiderKit.Flames(nitroLeft, nitroRight, boosting);
-        if (_raceSource is not null)
-            _raceSource.pitch = PhycamViews.slowingDown ? 0.4f : boosting ? 1.45f : 1.2f;
     }
 
     // The punch looks left from the hand, the kick right from the foot; each lands at most once per attack.
@@ -418,28 +245,29 @@ public sealed class heavyBikeTurnControls : Behaviour
     {
         if (leftPunchbool)
         {
-            if (!RiderKit.BikeBusy(_bike)) Attack(punch, "punchOn");
+            if (!RiderKit.BikeBusy(Bike)) Attack(punch, "punchOn");
             leftPunchbool = false;
         }
         if (leftAttackbool)
         {
-            if (!RiderKit.BikeBusy(_bike)) Attack(kick, "attackOn");
+            if (!RiderKit.BikeBusy(Bike)) Attack(kick, "attackOn");
             leftAttackbool = false;
         }
     }
 
+    // Both moves sound the kick and the grunt.
     private void Attack(AnimationClip? clip, string endCall)
     {
         isAttacking = true;
-        _audio?.PlayOneShot(kickSound);
-        _audio?.PlayOneShot(grunt);
+        OwnSource?.PlayOneShot(kickSound);
+        OwnSource?.PlayOneShot(grunt);
         Play(clip);
         Invoke(endCall, 1f);
     }
 
     private void Stunt()
     {
-        if (!stuntbool || RiderKit.WeaponAttacking(_weapons)) return;
+        if (!stuntbool || RiderKit.WeaponAttacking(Weapons)) return;
 
         if (desertLevel == 1)
         {
@@ -476,7 +304,7 @@ public sealed class heavyBikeTurnControls : Behaviour
 
     private void StuntMove(string? clip, float seconds)
     {
-        if (clip is not null) _clips?.Play(clip);
+        if (clip is not null) Clips?.Play(clip);
         Invoke("stuntOn", seconds);
     }
 
@@ -518,37 +346,10 @@ public sealed class heavyBikeTurnControls : Behaviour
         isAttacking = false;
     }
 
-    public void setTime() => setTimeScale = true;
-
-    public void unstablebike()
-    {
-        audioplayOnce = true;
-        countonce = true;
-        unstability = false;
-    }
-
-    /// <summary>Kept for clip events of the scene; it changes nothing in play.</summary>
-    public void skipp()
-    {
-    }
-
-    public void shadowsOff() => RiderKit.Show(shadow, false);
-
-    public void shadowsOn() => RiderKit.Show(shadow, true);
-
     public void stuntOn()
     {
         if (heavyBikeTurns.boostbool) RiderKit.Flames(nitroLeft, nitroRight, true);
         isStunting = false;
-    }
-
-    // Hits: the first hit of a wobble counts once; the wobble's end lets the next one count.
-    private void CountHit()
-    {
-        if (!countonce) return;
-        attackCount++;
-        if (_bike is not null) _bike.counter++;
-        countonce = false;
     }
 
     /// <summary>A rival's blow; a blow during a wobble is not counted and does nothing.</summary>
@@ -564,11 +365,10 @@ public sealed class heavyBikeTurnControls : Behaviour
         CountHit();
         if (weaponName is not null)
         {
-            bool onThree = attackCount is 3 or 6 or 9;
-            if (weaponName.Contains("bat") && !onThree) AddExtraHits(1);
+            if (weaponName.Contains("bat") && !CountOnThree) AddExtraHits(1);
             if (weaponName.Contains("axe"))
             {
-                if (onThree)
+                if (CountOnThree)
                 {
                     playerDeath();
                     return;
@@ -586,23 +386,11 @@ public sealed class heavyBikeTurnControls : Behaviour
         unstability = true;
         if (audioplayOnce)
         {
-            _audio?.PlayOneShot(hitSound);
-            _audio?.PlayOneShot(hitgrunt);
+            OwnSource?.PlayOneShot(hitSound);
+            OwnSource?.PlayOneShot(hitgrunt);
             audioplayOnce = false;
         }
         Wobble();
-    }
-
-    private void AddExtraHits(int extra)
-    {
-        attackCount += extra;
-        if (_bike is not null) _bike.counter += extra;
-    }
-
-    private void Wobble()
-    {
-        Play(unstable);
-        Invoke("unstablebike", unstable?.length ?? 0f);
     }
 
     /// <summary>
@@ -613,7 +401,7 @@ public sealed class heavyBikeTurnControls : Behaviour
         if (crash || isdead) return;
 
         CountHit();
-        if (_bike is not null) _bike.flyoverStart = true;
+        if (Bike is not null) Bike.flyoverStart = true;
         if (_steering is not null) _steering.flyoverStart = true;
         if (attackCount > 2)
         {
@@ -626,8 +414,8 @@ public sealed class heavyBikeTurnControls : Behaviour
         {
             if (SourceOn)
             {
-                _audio!.PlayOneShot(hurdleHit);
-                _audio.PlayOneShot(hitgrunt);
+                OwnSource!.PlayOneShot(hurdleHit);
+                OwnSource.PlayOneShot(hitgrunt);
             }
             audioplayOnce = false;
             CancelInvoke("setTime");
@@ -649,25 +437,17 @@ public sealed class heavyBikeTurnControls : Behaviour
         if (!collideOnce) return;
 
         heavyBikeTurns.isdead = true;
-        if (_bike is not null) _bike.counter = 3;
-
+        if (Bike is not null) Bike.counter = 3;
         if (audioplayOnce)
         {
-            _audio?.PlayOneShot(deathSound);
+            OwnSource?.PlayOneShot(deathSound);
             audioplayOnce = false;
         }
 
-        RiderKit.Stop(_rootBody);
+        RiderKit.Stop(RootBody);
         RiderKit.Flames(nitroLeft, nitroRight, false);
         shadowsOff();
-
-        if (!RiderKit.KeepsBodyAtDeath() && player is not null)
-        {
-            ragdoll = RiderKit.ThrowBody(ragdollTemplate, player.transform, new Vector3(270f, 90f, 0f), "biker-v3",
-                biker, out ragdoll_rigid);
-            RiderKit.Show(transform.Find("biker-v3"), false);
-            RiderKit.Launch(ragdoll_rigid);
-        }
+        ThrowBody(new Vector3(270f, 90f, 0f), "biker-v3");
 
         Time.timeScale = 0.2f;
         Time.fixedDeltaTime = 0.006f;
@@ -688,8 +468,7 @@ public sealed class heavyBikeTurnControls : Behaviour
         Time.timeScale = 0.2f;
         Time.fixedDeltaTime = 0.006f;
         RiderKit.StepInFromLeftEdge(transform.root, transform);
-
-        if (_bike is not null) _bike.counter = 3;
+        if (Bike is not null) Bike.counter = 3;
         heavyBikeTurns.isdead = true;
         RiderKit.Flames(nitroLeft, nitroRight, false);
         if (audioplayOnce)
@@ -699,9 +478,8 @@ public sealed class heavyBikeTurnControls : Behaviour
         }
 
         Invoke("shadowsOff", 3f);
-        RiderKit.PinForFall(transform.root, _rootBody);
-
-        RiderKit.SetSpeed(_clips, survive, 1.7f);
+        RiderKit.PinForFall(transform.root, RootBody);
+        RiderKit.SetSpeed(Clips, survive, 1.7f);
         Play(survive);
 
         revivalScreen();
@@ -716,11 +494,7 @@ public sealed class heavyBikeTurnControls : Behaviour
 
     public void revivalScreen()
     {
-        if (endlessmodeGraphics.gameMode != "Idle") return;
-        endlessmodeGraphics.gameMode = "Revival";
-        script?.revivePlayer();
-        RiderKit.EnableSource(_audio, false);
-        RiderKit.EnableSource(_raceSource, false);
+        if (endlessmodeGraphics.gameMode == "Idle") ShowRevivePrompt();
     }
 
     /// <summary>After the brake clip when time ran out.</summary>
@@ -728,17 +502,16 @@ public sealed class heavyBikeTurnControls : Behaviour
     {
         endlessmodeGraphics.gameMode = "GameOver";
         script?.gameOverFtn();
-        RiderKit.EnableSource(_audio, false);
-        RiderKit.EnableSource(_raceSource, false);
+        RiderKit.EnableSource(OwnSource, false);
+        RiderKit.EnableSource(RaceSource, false);
     }
 
     /// <summary>The rider comes back on the road after a revive.</summary>
     public void RevivalStart()
     {
         RiderKit.Unmirror(transform);
-
         Invoke("soundOn", 0.25f);
-        RiderKit.FreeAllButRoll(_rootBody);
+        RiderKit.FreeAllButRoll(RootBody);
 
         handleArrow.start = true;
         heavyBikeTurns.startRace = true;
@@ -748,21 +521,9 @@ public sealed class heavyBikeTurnControls : Behaviour
         shadowsOff();
         StartCoroutine(flash());
 
-        attackCount = 0;
-        RiderKit.Show(ragdoll, false);
-        RiderKit.Show(transform.Find("biker-v3"), true);
-
-        countonce = true;
-        callOnce = true;
-        collideOnce = true;
-        audioplayOnce = true;
+        ResetLife();
         attackOnce = true;
         punchOnce = true;
-        setTimeScale = false;
-        crash = false;
-        leftAttackbool = false;
-        leftPunchbool = false;
-        isAttacking = false;
         levelClear = false;
         timeover = false;
         lifeEnd = false;
@@ -780,56 +541,22 @@ public sealed class heavyBikeTurnControls : Behaviour
         Play(race);
     }
 
-    /// <summary>The blink of the rider and bike after a revival.</summary>
-    public IEnumerator flash() => RiderKit.Blink(_blinking);
-
     /// <summary>The end of a crash, for clip events of the scene.</summary>
     public void crashOn()
     {
-        tiltControl.playerCrashed = true;
-        if (tiltControl.totalOppo <= 9) tiltControl.totalOppo++;
-        countonce = true;
-        RiderKit.FreezeRollOnly(_rootBody);
-        crash = false;
-        if (_bike is not null) _bike.counter = 0;
-        audioplayOnce = true;
-        Play(race);
-        RiderKit.Show(raceSound, true);
-        if (heavyBikeTurns.boostbool) RiderKit.Flames(nitroLeft, nitroRight, true);
+        RideOnAfterCrash();
         RiderKit.Show(shadow, false);
     }
 
     /// <summary>The end of a death, for clip events of the scene: the bike goes on 130 past the last obstacle.</summary>
     public void deathOn()
     {
-        if (tiltControl.totalOppo <= 9) tiltControl.totalOppo++;
-        tiltControl.playerCrashed = true;
-        if (_bike is not null) _bike.flyoverStart = false;
-        if (heavyBikeTurns.boostbool) RiderKit.Flames(nitroLeft, nitroRight, true);
-        Invoke("skipp", 1f);
-        collideOnce = true;
-        RiderKit.Show(shadow, false);
-        countonce = true;
-        audioplayOnce = true;
-        crash = false;
-        if (_bike is not null)
-        {
-            _bike.counter = 0;
-            _bike.jump = false;
-        }
-        CameraSettings.ClearRampAndJump();
-        Time.timeScale = 1f;
-        Time.fixedDeltaTime = 0.02f;
-        RiderKit.FreezeRollOnly(_rootBody);
-        if (player is not null) player.transform.localPosition = Vector3.Zero;
-        transform.root.position = new Vector3(2.2f, -0.01882806f, heavyBikeTurns.hurdlePosition + 130f);
-        Play(race);
-        RiderKit.Show(raceSound, true);
+        EndDeath();
+        PlacePastLastObstacle();
+        RideOnAfterCrash();
         StartCoroutine(flash());
     }
 
     protected override void OnCollisionEnter(Collision collision) =>
         Debug.Log(collision.gameObject.name + " " + collision.gameObject.tag);
-
-    private void Play(AnimationClip? clip) => RiderKit.Play(_clips, clip);
 }

@@ -129,16 +129,7 @@ public sealed class tiltControl : Behaviour
 
     protected override void Update()
     {
-        if (levelID == 1)
-        {
-            playerdead = heavyBikeTurnControls.isdead;
-            crash = heavyBikeScript is not null && heavyBikeScript.crash;
-        }
-        else
-        {
-            playerdead = turnLevelcontrols.isdead;
-            crash = harleyBikescript is not null && harleyBikescript.crash;
-        }
+        RiderKit.ActiveRider(levelID, heavyBikeScript, harleyBikescript, out playerdead, out crash);
 
         if (playerCrashed)
         {

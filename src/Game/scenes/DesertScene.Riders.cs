@@ -45,57 +45,34 @@ public static partial class DesertScene
 
     private static turnLevelcontrols WireLightRider(RiderModel model, RaceSceneRefs refs)
     {
-        var rider = model.Rider;
-        var c = rider.AddComponent<turnLevelcontrols>();
-        c.player = rider;
-        c.shadow = model.Shadow;
-        c.shadowLevelClear = RiderModels.BuildShadow(rider.transform, "shadowLevelClear", 0.5f / RiderModels.RiderScale);
+        var c = model.Rider.AddComponent<turnLevelcontrols>();
+        WireRider(c, model, refs, RagdollTemplates.Light, "harley");
+        c.shadowLevelClear = RiderModels.BuildShadow(model.Rider.transform, "shadowLevelClear", 0.5f / RiderModels.RiderScale);
         c.shadowLevelClear.SetActive(false);
-        c.timefinish = refs.Finish;
-        c.ragdollTemplate = RagdollTemplates.Light;
-        c.scorePopup = PopupTemplate(rider.transform);
-        c.hitSound = GameArt.Sound(GameSounds.Hit);
-        c.hitgrunt = GameArt.Sound(GameSounds.HitGrunt);
-        c.grunt = GameArt.Sound(GameSounds.Grunt);
-        c.deathSound = GameArt.Sound(GameSounds.Death);
-        c.punchSound = GameArt.Sound(GameSounds.Punch);
-        c.kickSound = GameArt.Sound(GameSounds.Kick);
-        c.hurdleHit = GameArt.Sound(GameSounds.HurdleHit);
-        (c.raceSound, c.rampSound) = EngineSounds(model);
-        var clips = model.Animation;
-        c.idle = clips.GetClip(RiderClips.Idle);
-        c.boost = clips.GetClip(RiderClips.Boost);
-        c.race = clips.GetClip(RiderClips.Race);
-        c.death = clips.GetClip(RiderClips.Death);
-        c.punch = clips.GetClip(RiderClips.Punch);
-        c.attack = clips.GetClip(RiderClips.Attack);
-        c.brake = clips.GetClip(RiderClips.Brake);
-        c.oneWheeling = clips.GetClip(RiderClips.OneWheeling);
-        c.survive = clips.GetClip(RiderClips.Survive);
-        c.unstable = clips.GetClip(RiderClips.Unstable);
-        c.nitroLeft = model.NitroLeft;
-        c.nitroRight = model.NitroRight;
-        c.hand = model.Hand;
-        c.leg = model.Leg;
+        c.attack = model.Animation.GetClip(RiderClips.Attack);
         c.WheelFL = model.FrontWheel;
         c.WheelRL = model.RearWheel;
-        c.front = refs.FrontWheel;
-        c.rear = refs.RearWheel;
-        c.shirts = Shirts();
-        c.bikeTexture = BikePaints("harley");
-        c.bikerMat = model.BodyMaterial;
-        c.bikeMat = model.BikeMaterial;
         return c;
     }
 
     private static heavyBikeTurnControls WireHeavyRider(RiderModel model, RaceSceneRefs refs)
     {
+        var c = model.Rider.AddComponent<heavyBikeTurnControls>();
+        WireRider(c, model, refs, RagdollTemplates.Heavy, "heavy");
+        c.kick = model.Animation.GetClip(RiderClips.Kick);
+        c.frontWheel = model.FrontWheel;
+        c.rearWheel = model.RearWheel;
+        return c;
+    }
+
+    // The parts both riders have: sounds, clips, flames, hit-ray origins, wheels, shirts and paints.
+    private static void WireRider(RiderControls c, RiderModel model, RaceSceneRefs refs, Prefab ragdoll, string paintPrefix)
+    {
         var rider = model.Rider;
-        var c = rider.AddComponent<heavyBikeTurnControls>();
         c.player = rider;
         c.shadow = model.Shadow;
         c.timefinish = refs.Finish;
-        c.ragdollTemplate = RagdollTemplates.Heavy;
+        c.ragdollTemplate = ragdoll;
         c.scorePopup = PopupTemplate(rider.transform);
         c.hitSound = GameArt.Sound(GameSounds.Hit);
         c.hitgrunt = GameArt.Sound(GameSounds.HitGrunt);
@@ -111,7 +88,6 @@ public static partial class DesertScene
         c.race = clips.GetClip(RiderClips.Race);
         c.death = clips.GetClip(RiderClips.Death);
         c.punch = clips.GetClip(RiderClips.Punch);
-        c.kick = clips.GetClip(RiderClips.Kick);
         c.brake = clips.GetClip(RiderClips.Brake);
         c.oneWheeling = clips.GetClip(RiderClips.OneWheeling);
         c.survive = clips.GetClip(RiderClips.Survive);
@@ -120,15 +96,12 @@ public static partial class DesertScene
         c.nitroRight = model.NitroRight;
         c.hand = model.Hand;
         c.leg = model.Leg;
-        c.frontWheel = model.FrontWheel;
-        c.rearWheel = model.RearWheel;
         c.front = refs.FrontWheel;
         c.rear = refs.RearWheel;
         c.shirts = Shirts();
-        c.bikeTexture = BikePaints("heavy");
+        c.bikeTexture = BikePaints(paintPrefix);
         c.bikerMat = model.BodyMaterial;
         c.bikeMat = model.BikeMaterial;
-        return c;
     }
 
     // The road tone plays from the start; the air tone waits for the first flight.
