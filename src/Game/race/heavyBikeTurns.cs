@@ -171,16 +171,7 @@ public sealed class heavyBikeTurns : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (levelID == 1)
-        {
-            playerdead = heavyBikeTurnControls.isdead;
-            crash = heavyBikeScript is not null && heavyBikeScript.crash;
-        }
-        else
-        {
-            playerdead = turnLevelcontrols.isdead;
-            crash = harleyBikescript is not null && harleyBikescript.crash;
-        }
+        RiderKit.ActiveRider(levelID, heavyBikeScript, harleyBikescript, out playerdead, out crash);
 
         if (velocityOnce && handleArrow.start)
         {

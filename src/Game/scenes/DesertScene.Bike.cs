@@ -44,8 +44,8 @@ public static partial class DesertScene
         refs.FrontWheel = front;
         refs.RearWheel = rear;
 
-        // The leaning body: the solid box the rivals' rays and the road's obstacles meet (layer 9), shadows,
-        // shield bubble and the explosion of a mine.
+        // The leaning body: the solid box the rivals' rays and the road's obstacles meet (layer 9), the shield
+        // bubble and the explosion of a mine.
         var leaning = new GameObject("bikeBody") { layer = 9 };
         leaning.transform.SetParent(root.transform, false);
         var box = leaning.AddComponent<BoxCollider>();
@@ -53,8 +53,6 @@ public static partial class DesertScene
         box.size = new Vector3(0.34f, 0.44f, (layout.FrontAxleZ - layout.RearAxleZ) + 2f * layout.WheelRadius);
         refs.BikeBody = leaning;
 
-        var heavyShadow = Shadow("heavyBike_shadow", leaning.transform, 0.55f);
-        var lightShadow = Shadow("harleyBike_shadow", leaning.transform, 0.45f);
         var shield = Visual("shieldEffect", leaning.transform, MeshBuilder.Icosphere(0.75f, 2),
             Glow("shieldBubble", new Color(0.35f, 0.75f, 1f, 0.28f)), new Vector3(0f, 0.45f, 0f));
         var explosion = Explosion(leaning.transform);
@@ -66,8 +64,6 @@ public static partial class DesertScene
         bike.wheel_r = rear;
         bike.shieldEffect = shield;
         bike.explosion = explosion;
-        bike.heavyBike_shadow = heavyShadow;
-        bike.harleyBike_shadow = lightShadow;
         bike.explosionSound = GameArt.Sound(GameSounds.Explosion);
         refs.Bike = bike;
 
@@ -90,16 +86,6 @@ public static partial class DesertScene
         wheel.radius = layout.WheelRadius;
         wheel.suspensionDistance = 0.08f;
         return wheel;
-    }
-
-    private static GameObject Shadow(string name, Transform parent, float radius)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        var shadow = go.AddComponent<BlobShadow>();
-        shadow.radius = radius;
-        shadow.opacity = 0.45f;
-        return go;
     }
 
     private static GameObject Explosion(Transform parent)

@@ -14,6 +14,9 @@ public static partial class DesertScene
         bike.camshakeScript = shake;
         bike.tallguy ??= refs.HeavyRider;
         bike.fatguy ??= refs.LightRider;
+        // Each bike's shadow is the one under its rider's model, so only the ridden bike casts one.
+        bike.heavyBike_shadow = refs.HeavyControls?.shadow;
+        bike.harleyBike_shadow = refs.LightControls?.shadow;
         var judge = refs.BikeRoot.GetComponent<desertTrack>();
         if (judge is not null) judge.mainCamera = views;
         refs.Controller.timercloseScript = views;
