@@ -72,6 +72,25 @@ public sealed class RiderTests
     }
 
     [Fact]
+    public void HeavyBarrel_HoldsTheLane_UntilTheBikeLands()
+    {
+        var race = SmallRace.Start(light: false);
+        race.RideOff();
+        race.Frames(2);
+        race.PlaceBike(2.5f);
+        heavyBikeTurns.speed_now = 20f;
+
+        race.Heavy!.colliding();
+        race.Input.Tilt = 1f;
+        race.Seconds(1.0);
+        Assert.Equal(2.5f, race.Root.transform.position.X);
+        Assert.Equal(1f, Time.timeScale);   // the heavy bike's barrel has no slow motion
+
+        race.Seconds(0.5);
+        Assert.True(race.Root.transform.position.X > 2.5f, "steering never came back after the landing call");
+    }
+
+    [Fact]
     public void Blow_WhileAttacking_IsIgnored()
     {
         var race = SmallRace.Start(light: true);
@@ -196,11 +215,12 @@ public sealed class RiderTests
         return started;
     }
 
+    // 5.88 s holds six periods of a little under a second but not six of a second or more.
     [Theory]
-    [InlineData(true, true, 3.5, 4)]    // light punch held: one a second
-    [InlineData(true, false, 3.5, 4)]   // light kick held: one every 0.92 s
-    [InlineData(false, true, 3.5, 4)]   // heavy punch held: one a second
-    [InlineData(false, false, 3.5, 4)]  // heavy kick held: one a second (not 0.92 s)
+    [InlineData(true, true, 5.88, 6)]    // light punch held: one a second
+    [InlineData(true, false, 5.88, 7)]   // light kick held: one every 0.92 s
+    [InlineData(false, true, 5.88, 6)]   // heavy punch held: one a second
+    [InlineData(false, false, 5.88, 6)]  // heavy kick held: one a second (not 0.92 s)
     public void AttackZone_Held_RepeatsAttack(bool light, bool punch, double seconds, int attacks)
     {
         var race = SmallRace.Start(light);
