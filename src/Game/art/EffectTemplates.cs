@@ -1,16 +1,20 @@
 namespace Throttlebrawl.Game.Art;
 
 /// <summary>
-/// Particle effects: the exhaust flames of a boost and the dust a bike kicks up.
+/// Effects: the exhaust flames of a boost, the dust a bike kicks up, an explosion and the shield bubble.
 /// <code>
 /// var flame = EffectTemplates.BuildNitroFlame(rider, "nitroLeft", localPosition);  // inactive until boosting
 /// var dust = Object.Instantiate(EffectTemplates.Dust, position, Quaternion.Identity); // a puff that removes itself
+/// var boom = EffectTemplates.BuildExplosion(bikeBody);     // inactive "explosion": bursts each time it is shown
+/// var shield = EffectTemplates.BuildShieldBubble(bikeBody); // "shieldEffect": a breathing blue bubble round the bike
 /// </code>
 /// </summary>
 public static class EffectTemplates
 {
     /// <summary>A puff of sand that rises, spreads and is gone after a second (landings, crashes, skids).</summary>
     public static readonly Prefab Dust = new("dust", BuildDust);
+
+    private static readonly Lazy<Mesh> ShieldMesh = new(() => MeshBuilder.Icosphere(0.75f, 2, Color.white, "shield"));
 
     /// <summary>
     /// An exhaust flame under <paramref name="parent"/> at <paramref name="localPosition"/>, blowing backwards (−z),
@@ -36,6 +40,76 @@ public static class EffectTemplates
         flame.castShadows = false;
         go.SetActive(false);
         return go;
+    }
+
+    /// <summary>
+    /// An inactive "explosion" under <paramref name="parent"/>: each time it is shown a fireball bursts out, debris
+    /// flies and falls, and smoke rises for as long as it stays shown.
+    /// </summary>
+    public static GameObject BuildExplosion(Transform parent)
+    {
+        var go = ArtObjects.Child(parent, "explosion");
+        go.transform.localPosition = new Vector3(0f, 0.3f, 0.3f);
+        var fire = go.AddComponent<ParticleEmitter>();
+        Glowing(fire, "fireball", 80);
+        fire.rate = 0f;
+        fire.lifetime = 0.8f;
+        fire.speed = 2.2f;
+        fire.spreadAngle = 180f;
+        fire.emitRadius = 0.15f;
+        fire.gravity = -1.5f;
+        fire.startSize = 0.45f;
+        fire.endSize = 1.1f;
+        fire.startColor = new Color(1f, 0.92f, 0.55f, 1f);
+        fire.endColor = new Color(0.85f, 0.2f, 0.05f, 0f);
+        go.AddComponent<BurstOnEnable>().count = 70;
+
+        var debris = ArtObjects.Child(go.transform, "debris").AddComponent<ParticleEmitter>();
+        Glowing(debris, "debris", 30);
+        debris.rate = 0f;
+        debris.lifetime = 1.1f;
+        debris.speed = 4.5f;
+        debris.spreadAngle = 60f;
+        debris.gravity = 9.81f;
+        debris.startSize = 0.08f;
+        debris.endSize = 0.05f;
+        debris.startColor = new Color(1f, 0.6f, 0.2f, 1f);
+        debris.endColor = new Color(0.2f, 0.15f, 0.12f, 0.6f);
+        debris.gameObject.AddComponent<BurstOnEnable>().count = 24;
+
+        var smoke = ArtObjects.Child(go.transform, "smoke").AddComponent<ParticleEmitter>();
+        Glowing(smoke, "smoke", 50);
+        smoke.sharedMaterial!.unlit = false;
+        smoke.rate = 22f;
+        smoke.lifetime = 1.6f;
+        smoke.speed = 1.2f;
+        smoke.spreadAngle = 25f;
+        smoke.gravity = -0.6f;
+        smoke.emitRadius = 0.2f;
+        smoke.startSize = 0.4f;
+        smoke.endSize = 1.4f;
+        smoke.startColor = new Color(0.25f, 0.22f, 0.2f, 0.75f);
+        smoke.endColor = new Color(0.45f, 0.42f, 0.4f, 0f);
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>"shieldEffect" under <paramref name="parent"/>: a see-through blue bubble round the bike that breathes, shown.</summary>
+    public static GameObject BuildShieldBubble(Transform parent)
+    {
+        var renderer = ArtObjects.MeshChild(parent, "shieldEffect", ShieldMesh.Value,
+            new Material("shieldBubble") { color = new Color(0.35f, 0.75f, 1f, 0.26f), unlit = true, transparent = true });
+        renderer.castShadows = false;
+        renderer.transform.localPosition = new Vector3(0f, 0.45f, 0f);
+        renderer.gameObject.AddComponent<ShieldPulse>();
+        return renderer.gameObject;
+    }
+
+    private static void Glowing(ParticleEmitter emitter, string name, int most)
+    {
+        emitter.sharedMaterial = new Material(name) { unlit = true, transparent = true };
+        emitter.maxParticles = most;
+        emitter.castShadows = false;
     }
 
     private static GameObject BuildDust()

@@ -192,7 +192,7 @@ public static class HudTextures
             _ => (new Color(1f, 0.78f, 0.2f), new Color(0.6f, 0.35f, 0.05f))
         };
         var p = new TexturePainter(w, h, Color.clear);
-        float corner = button ? 12f : bar ? 10f : 18f;
+        float corner = button ? 12f : bar ? 10f : 24f;
         p.RoundBox(0.5f, 0.5f, w - 0.5f, h - 0.5f, corner, rim);
         p.RoundBox(3f, 3f, w - 3f, h - 3f, corner - 2f, body);
         // A sheen across the top half makes buttons look pressable; panels stay flat cards.
