@@ -17,7 +17,7 @@ public sealed class ArtTests
     [InlineData("harleyred")] [InlineData("harleygrey")] [InlineData("harleyblue")] [InlineData("harleyorange")]
     [InlineData("new13")] [InlineData("new9")] [InlineData("new1")] [InlineData("new0")]  // health bar images
     [InlineData("rivalJacket5")] [InlineData("rivalBike5")]                 // the fifth costume of each array
-    [InlineData("iconPause")] [InlineData("panelBackground")] [InlineData("finishChequer")]
+    [InlineData("iconPause")] [InlineData("panelBackground")] [InlineData("finishChequer")] [InlineData("particleSoft")]
     public void Resources_TextureNamesTheGameLoads_AreRegistered(string name)
     {
         NewGame();

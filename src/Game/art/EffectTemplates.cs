@@ -14,6 +14,9 @@ public static class EffectTemplates
     /// <summary>A puff of sand that rises, spreads and is gone after a second (landings, crashes, skids).</summary>
     public static readonly Prefab Dust = new("dust", BuildDust);
 
+    /// <summary>The soft round puff every particle of these effects is drawn with.</summary>
+    public const string SoftParticle = "particleSoft";
+
     private static readonly Lazy<Mesh> ShieldMesh = new(() => MeshBuilder.Icosphere(0.75f, 2, Color.white, "shield"));
 
     /// <summary>
@@ -25,7 +28,7 @@ public static class EffectTemplates
         var go = ArtObjects.Child(parent, name);
         go.transform.localPosition = localPosition;
         var flame = go.AddComponent<ParticleEmitter>();
-        flame.sharedMaterial = new Material("nitro") { unlit = true, transparent = true };
+        flame.sharedMaterial = new Material("nitro") { unlit = true, transparent = true, mainTexture = GameArt.Texture(SoftParticle) };
         flame.maxParticles = 60;
         flame.rate = 90f;
         flame.lifetime = 0.16f;
@@ -107,7 +110,7 @@ public static class EffectTemplates
 
     private static void Glowing(ParticleEmitter emitter, string name, int most)
     {
-        emitter.sharedMaterial = new Material(name) { unlit = true, transparent = true };
+        emitter.sharedMaterial = new Material(name) { unlit = true, transparent = true, mainTexture = GameArt.Texture(SoftParticle) };
         emitter.maxParticles = most;
         emitter.castShadows = false;
     }
@@ -116,7 +119,7 @@ public static class EffectTemplates
     {
         var go = new GameObject("dust");
         var dust = go.AddComponent<ParticleEmitter>();
-        dust.sharedMaterial = new Material("dust") { unlit = true, transparent = true };
+        dust.sharedMaterial = new Material("dust") { unlit = true, transparent = true, mainTexture = GameArt.Texture(SoftParticle) };
         dust.maxParticles = 40;
         dust.rate = 0f;
         dust.lifetime = 0.9f;
@@ -135,5 +138,18 @@ public static class EffectTemplates
         dust.Emit(24);
         Object.Destroy(go, 1f);
         return go;
+    }
+
+    internal static Texture2D MakeSoftParticle()
+    {
+        var p = new TexturePainter(32, 32, Color.white.WithAlpha(0f));
+        for (int y = 0; y < 32; y++)
+        for (int x = 0; x < 32; x++)
+        {
+            float dx = (x + 0.5f) / 16f - 1f, dy = (y + 0.5f) / 16f - 1f;
+            float fall = Mathf.Clamp01(1f - MathF.Sqrt(dx * dx + dy * dy));
+            p[x, y] = Color.white.WithAlpha(fall * fall * (3f - 2f * fall));
+        }
+        return p.ToTexture(SoftParticle);
     }
 }

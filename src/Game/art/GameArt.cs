@@ -32,6 +32,7 @@ public static class GameArt
             textureJobs.AddRange(HealthBarTextures.Jobs());
             textureJobs.AddRange(HudTextures.Jobs());
             textureJobs.Add(FinishMarker.MakeChequer);
+            textureJobs.Add(EffectTemplates.MakeSoftParticle);
             var soundJobs = new List<Func<AudioClip>>(GameSounds.Jobs());
             var textures = new Texture2D[textureJobs.Count];
             var sounds = new AudioClip[soundJobs.Count];
