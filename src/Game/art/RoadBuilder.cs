@@ -54,9 +54,9 @@ public static class RoadBuilder
 
     private static (Mesh, Mesh)[] MakeChunks(int track)
     {
+        // Every stretch is made from its own seed and touches nothing shared, so they are made side by side.
         var result = new (Mesh, Mesh)[RoadLayout.ChunkCount];
-        for (int i = 0; i < result.Length; i++)
-            result[i] = (Surface(track, i), Scenery(track, i));
+        Parallel.For(0, result.Length, i => result[i] = (Surface(track, i), Scenery(track, i)));
         return result;
     }
 
