@@ -18,8 +18,10 @@ public sealed class AutopilotRider : IInputSource
     private const float LookAheadZ = 28f;
     private const float BikeHalfWidth = 0.45f;
     private const float RivalAlongsideZ = 1.1f;
-    private const float ReachNear = 0.3f;
-    private const float ReachFar = 0.85f;
+    // The punch and kick land on a rival from 0.35 to about 0.46 across (the rider's 0.1/0.12 rays, the rival's
+    // body 0.15 either side of its middle); outside that window the rider keeps its hands on the bars.
+    private const float ReachNear = 0.35f;
+    private const float ReachFar = 0.47f;
     private const float RivalLineUpZ = 8f;
     private const float RivalSideGap = 0.45f;
 
