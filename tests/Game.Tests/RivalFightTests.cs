@@ -244,6 +244,37 @@ public sealed class RivalFightTests
         Assert.True(rival.Attack.callOnce);
     }
 
+    [Theory]
+    [InlineData("heavy", true, -0.36f, true)]    // the punch looks left from the hand
+    [InlineData("heavy", true, -0.46f, true)]
+    [InlineData("light", true, -0.4f, true)]
+    [InlineData("heavy", false, 0.4f, true)]     // the kick looks right from the foot
+    [InlineData("light", false, 0.44f, true)]
+    [InlineData("heavy", true, -0.6f, false)]    // beyond the hand's reach
+    [InlineData("light", false, 0.6f, false)]
+    public void PlayersBlow_OnARivalAlongside_LandsThroughTheZones(string bike, bool punch, float gap, bool lands)
+    {
+        var race = RaceFixture.Start(1, bike);
+        race.RideOffStart();
+        var rival = punch ? Rival.Left() : Rival.Right();
+        (punch ? Rival.Right() : Rival.Left()).SendFarBack(race);
+        Assert.True(GameHost.TryGetFightZones(out var punchZone, out var kickZone));
+        int cash = heavyBikeTurns.opponentCrashedCash;
+
+        race.Input.Touches[3] = (punch ? punchZone : kickZone).center;
+        bool landed = race.RunUntil(() =>
+        {
+            HoldAlongside(race, rival, gap);
+            return rival.Crash.count > 0;
+        }, 1.5);
+
+        Assert.Equal(lands, landed);
+        if (!lands) return;
+        Assert.Equal(cash + 166, heavyBikeTurns.opponentCrashedCash);
+        Assert.Equal("new9", rival.HealthImage);
+        Assert.True(rival.Rider.GetComponent<Animation>()!.IsPlaying("unstable"));
+    }
+
     [Fact]
     public void Autopilot_KnocksOutARival_AndLevelOnePaysForIt()
     {
