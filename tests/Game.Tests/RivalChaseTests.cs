@@ -290,6 +290,31 @@ public sealed class RivalChaseTests
         Assert.Equal(1000f, rival.Wheel.brakeTorque);
     }
 
+    [Fact]
+    public void RaceState_ReportsEachRival_AndTheKnockOutCounters()
+    {
+        var race = RaceFixture.Start(1);
+        var left = Rival.Left();
+        left.Crash.opponentAttacked("punch");
+        Rival.Right().Crash.opponentAttacked("pistol");
+
+        var state = GameHost.RaceState();
+
+        var rivals = Assert.IsAssignableFrom<IReadOnlyList<IReadOnlyDictionary<string, object?>>>(state["rivals"]);
+        Assert.Equal(2, rivals.Count);
+        Assert.Equal("opponentFatguy left", rivals[0]["name"]);
+        Assert.Equal(left.Position.X, rivals[0]["x"]);
+        Assert.Equal(left.Position.Z, rivals[0]["z"]);
+        Assert.Equal(1, rivals[0]["count"]);
+        Assert.Equal(false, rivals[0]["itselfCrashed"]);
+        Assert.Equal(true, rivals[1]["itselfCrashed"]);
+        Assert.Equal(false, rivals[1]["FollowPlayer"]);
+        var knockOuts = Assert.IsAssignableFrom<IReadOnlyDictionary<string, object?>>(state["rivalKnockOuts"]);
+        Assert.Equal(1, knockOuts["OpponentCrashedUsingPistol"]);
+        Assert.Equal(0, knockOuts["totalOpponentCrashed"]);
+        Assert.Equal(0, race.Loop.ExceptionCount);
+    }
+
     [Theory]
     [InlineData(true, -0.5f, true, false, 0.95f)]    // the left rival passed on its left drops back 5 to the edge
     [InlineData(true, 0.5f, false, true, 2.0f)]      // the player on its right: it stays
