@@ -24,4 +24,29 @@ public sealed class AutopilotRaceTests
         Assert.Equal(distanceCash + heavyBikeTurns.score, race.Cash);
         Assert.Equal(0, race.Loop.ExceptionCount);
     }
+
+    [Theory]
+    [InlineData("car")]
+    [InlineData("barrel")]
+    [InlineData("Mine")]
+    public void Autopilot_SteersAroundWhatBlocksItsLine(string tag)
+    {
+        var race = RaceFixture.Start(1, "heavy", autopilot: true);
+        race.RideOffStart();
+        race.Seconds(3);
+        var bike = race.BikeRoot.transform;
+        // Three blocks, each across the line the bike rides on when it is placed.
+        for (int i = 0; i < 3; i++)
+        {
+            var block = new GameObject(tag + " " + i) { tag = tag };
+            block.transform.position = new Vector3(bike.position.X, 0.4f, bike.position.Z + 40f + 35f * i);
+            block.AddComponent<BoxCollider>().size = new Vector3(0.9f, 0.8f, 1.6f);
+            race.Seconds(0.5);
+        }
+        float passed = bike.position.Z + 40f + 35f * 2 + 5f;
+
+        Assert.True(race.RunUntil(() => bike.position.Z > passed, 12), $"the bike stood at z {bike.position.Z}");
+        Assert.False(heavyBikeTurns.isdead);
+        Assert.Equal(0, race.Bike.counter);
+    }
 }

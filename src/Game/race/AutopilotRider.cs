@@ -1,3 +1,5 @@
+using Throttlebrawl.Game.ProfileKeys;
+
 namespace Throttlebrawl.Game.Race;
 
 /// <summary>
@@ -13,6 +15,8 @@ public sealed class AutopilotRider : IInputSource
     private const float RoadLeft = 1.25f;
     private const float RoadRight = 4.4f;
     private const int Lanes = 12;
+    private const float SteerRate = 0.003f;
+    private const float CrossingMarginZ = 2f;
 
     // What the rider watches for: the stretch ahead, and how close a rival must be to hit.
     private const float LookAheadZ = 28f;
@@ -37,7 +41,7 @@ public sealed class AutopilotRider : IInputSource
     private readonly GameLoop _loop;
     private readonly List<Collider> _dangers = new(256);
     private readonly List<Transform> _rivals = new(8);
-    private readonly float[] _laneCost = new float[Lanes];
+    private readonly List<Bounds> _ahead = new(64);
     private endlessmodeGraphics? _race;
     private GameObject? _boostButton;
     private int _scannedFrame = int.MinValue;
@@ -100,43 +104,75 @@ public sealed class AutopilotRider : IInputSource
         return tag.Contains("hurdle") || tag.Contains("chowkCar");
     }
 
-    // Each lane costs what lies in it ahead (nearer weighs more), a little for leaving the current line, and,
-    // with a rival close, its distance from the spot beside the rival.
+    // Each lane costs what lies in it ahead (nearer weighs more), what the bike would meet on its way across to it
+    // (a lane it passes is blocked when something there reaches the place along the road where the bike crosses
+    // it), whether a rival alongside walls it off, a little for leaving the current line, and, with a rival close,
+    // its distance from the spot beside the rival. Blocked lanes outweigh any rival.
     private float ChooseLane(Vector3 bike)
     {
-        for (int lane = 0; lane < Lanes; lane++)
-        {
-            float x = LaneX(lane);
-            _laneCost[lane] = MathF.Abs(x - bike.X) * 0.2f;
-        }
-
+        _ahead.Clear();
         foreach (var danger in _dangers)
         {
             if (danger == null || !danger.enabled || !danger.gameObject.activeInHierarchy) continue;
             var box = danger.bounds;
-            float ahead = box.min.Z - bike.Z;
-            if (box.max.Z < bike.Z - 0.5f || ahead > LookAheadZ) continue;
-            float weight = 100f / (MathF.Max(ahead, 0f) + 1f);
-            for (int lane = 0; lane < Lanes; lane++)
-            {
-                float x = LaneX(lane);
-                if (x > box.min.X - BikeHalfWidth && x < box.max.X + BikeHalfWidth) _laneCost[lane] += weight;
-            }
+            if (box.max.Z < bike.Z - 0.5f || box.min.Z - bike.Z > LookAheadZ) continue;
+            if (_ahead.Count < _ahead.Capacity) _ahead.Add(box);
         }
 
+        float forward = MathF.Max(heavyBikeTurns.speed_now, 5f);
+        float sideways = MathF.Max(Profile.GetFloat(Keys.TiltSpeed, SteerRate) * heavyBikeTurns.speed_now * 60f, 0.5f);
+
         var rival = NearestRival(bike, RivalLineUpZ);
+        float side = 0f;
         if (rival is not null)
         {
             float rx = rival.position.X;
-            float side = rx - RivalSideGap >= RoadLeft ? rx - RivalSideGap : rx + RivalSideGap;
-            for (int lane = 0; lane < Lanes; lane++) _laneCost[lane] += MathF.Abs(LaneX(lane) - side) * 2f;
+            side = rx - RivalSideGap >= RoadLeft ? rx - RivalSideGap : rx + RivalSideGap;
         }
 
         int best = 0;
-        for (int lane = 1; lane < Lanes; lane++)
-            if (_laneCost[lane] < _laneCost[best]) best = lane;
+        float bestCost = float.MaxValue;
+        for (int lane = 0; lane < Lanes; lane++)
+        {
+            float x = LaneX(lane);
+            float cost = MathF.Abs(x - bike.X) * 0.2f + BehindRivals(bike, x);
+            if (rival is not null) cost += MathF.Abs(x - side) * 2f;
+            foreach (var box in _ahead)
+            {
+                if (Covers(box, x)) cost += 1000f / (MathF.Max(box.min.Z - bike.Z, 0f) + 1f);
+                // Somewhere between here and that lane the bike passes this one's x.
+                float nearX = Mathf.Clamp(box.center.X, MathF.Min(x, bike.X), MathF.Max(x, bike.X));
+                if (!Covers(box, nearX)) continue;
+                float crossingZ = bike.Z + forward * MathF.Abs(nearX - bike.X) / sideways;
+                if (crossingZ > box.min.Z - CrossingMarginZ && crossingZ < box.max.Z + CrossingMarginZ) cost += 1000f;
+            }
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = lane;
+            }
+        }
         return LaneX(best);
     }
+
+    // A rival alongside is a wall the steering will not pass: the lanes on its far side, and right beside it, are
+    // out of reach until it drops back.
+    private float BehindRivals(Vector3 bike, float x)
+    {
+        float cost = 0f;
+        foreach (var rival in _rivals)
+        {
+            if (rival == null || !rival.gameObject.activeInHierarchy) continue;
+            var at = rival.position;
+            float dz = bike.Z - at.Z;
+            if (dz <= -2f || dz >= 7.5f) continue;
+            bool farSide = bike.X >= at.X ? x < at.X + RivalSideGap : x > at.X - RivalSideGap;
+            if (farSide) cost += 500f;
+        }
+        return cost;
+    }
+
+    private static bool Covers(Bounds box, float x) => x > box.min.X - BikeHalfWidth && x < box.max.X + BikeHalfWidth;
 
     private static float LaneX(int lane) => RoadLeft + (RoadRight - RoadLeft) * lane / (Lanes - 1);
 

@@ -197,7 +197,7 @@ public sealed class endlessmodeGraphics : Behaviour
 
         if (Profile.GetInt(Keys.SoundOff) != 0) _audio?.Pause();
 
-        if (Input.GetKeyDown(KeyCode.Escape) && !loadingbar)
+        if (Input.backKeyDown && !loadingbar)
         {
             if (weaponAI.boostBundleOpened || PhycamViews.slowBundleOpened) CloseOfferPanels();
             else if (!weaponAI.ammoBundleOpened && !weaponAI.shieldBundleOpened) Paused();
