@@ -53,7 +53,7 @@ public sealed class RaceSceneRefs
     public Image TimerFill = null!;
     public GameObject TimeSlowPanel = null!;
 
-    /// <summary>The in-race HUD panel; later steps hang their buttons under it.</summary>
+    /// <summary>The in-race HUD panel; the weapon and item buttons hang under it.</summary>
     public GameObject GamePlayPanel = null!;
 
     /// <summary>The steering-sensitivity slider of the pause panel.</summary>
