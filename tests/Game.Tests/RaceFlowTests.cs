@@ -350,4 +350,25 @@ public sealed class RaceFlowTests
         race.Controller.levelCompleteFtn();
         return race;
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]      // sound effects off: the race's own source is off and the listener silent
+    [InlineData(0, 1)]      // music off: the music does not play
+    [InlineData(1, 1)]
+    public void SoundAndMusicSettings_AreKeptAtTheStart(int soundOff, int musicOff)
+    {
+        var race = RaceFixture.Start(1, profile: p =>
+        {
+            p.SetInt("SoundOff", soundOff);
+            p.SetInt("MusicOff", musicOff);
+        });
+        race.Frames(2);
+
+        var own = race.Controller.GetComponent<AudioSource>()!;
+        var music = race.Controller.BgMusic!.GetComponent<AudioSource>()!;
+        Assert.Equal(soundOff == 0, own.enabled);
+        Assert.Equal(soundOff == 0 ? 1f : 0f, AudioListener.volume);
+        Assert.Equal(musicOff == 0, music.isPlaying);
+    }
 }
