@@ -6,6 +6,10 @@ public sealed class BoxCollider : Collider
     private Vector3 _center;
     private Vector3 _size = Vector3.One;
 
+    public BoxCollider() : base(ShapeKind.Box)
+    {
+    }
+
     public Vector3 center
     {
         get => _center;
@@ -18,8 +22,6 @@ public sealed class BoxCollider : Collider
         get => _size;
         set { _size = PhysicsValues.Finite(value, nameof(size)); SettingsChanged(); }
     }
-
-    internal override ShapeKind Kind => ShapeKind.Box;
 
     internal override WorldShape BuildShape(in Matrix4x4 localToWorld) => WorldShape.Box(localToWorld, _center, _size);
 }

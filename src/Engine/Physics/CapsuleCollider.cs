@@ -12,6 +12,10 @@ public sealed class CapsuleCollider : Collider
     private float _height = 2f;
     private int _direction = 1;
 
+    public CapsuleCollider() : base(ShapeKind.Capsule)
+    {
+    }
+
     public Vector3 center
     {
         get => _center;
@@ -43,8 +47,6 @@ public sealed class CapsuleCollider : Collider
             SettingsChanged();
         }
     }
-
-    internal override ShapeKind Kind => ShapeKind.Capsule;
 
     internal override WorldShape BuildShape(in Matrix4x4 localToWorld) =>
         WorldShape.Capsule(localToWorld, _center, _radius, _height, _direction);

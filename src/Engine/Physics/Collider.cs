@@ -11,6 +11,8 @@ public abstract class Collider : Component
 {
     private PhysicMaterial? _material;
 
+    private protected Collider(ShapeKind kind) => Kind = kind;
+
     /// <summary>Off: no contacts, triggers or ray hits; touching pairs get their Exit.</summary>
     public bool enabled { get; set; } = true;
 
@@ -58,14 +60,18 @@ public abstract class Collider : Component
     /// <summary>The surface used by contacts: this collider's material, else the default one.</summary>
     internal PhysicMaterial Surface => _material ?? PhysicMaterial.Default;
 
-    internal abstract ShapeKind Kind { get; }
-
     /// <summary>The shape placed by the given local-to-world matrix.</summary>
     internal abstract WorldShape BuildShape(in Matrix4x4 localToWorld);
 
     // ----- the world's bookkeeping; read and written only by PhysicsWorld -----
 
     internal PhysicsWorld? World;
+
+    /// <summary>The shape's kind, fixed per collider type (a field: the per-step passes read it for every candidate).</summary>
+    internal readonly ShapeKind Kind;
+
+    /// <summary>This collider's transform, held so the per-step passes skip the walk through its object.</summary>
+    internal Transform Placement = null!;
 
     /// <summary>Unique per game; orders the two colliders of a pair.</summary>
     internal int Id;
@@ -76,15 +82,24 @@ public abstract class Collider : Component
     internal Transform? ResolvedRoot;
     internal int ResolvedBodyVersion = -1;
 
-    /// <summary>The shape and bounds at the last sync, and the matrix and settings they were built from.</summary>
+    /// <summary>
+    /// The shape and bounds at the last sync, and what they were built from: the world matrix, the transform's
+    /// own pose (telling for a root) and the settings.
+    /// </summary>
     internal WorldShape Shape;
     internal Vector3 BoundsMin, BoundsMax;
     internal Matrix4x4 ShapeMatrix;
+    internal Vector3 ShapePosition, ShapeScale;
+    internal Quaternion ShapeRotation;
+    internal bool ShapeIsFromRoot;
     internal int SettingsVersion;
     internal int ShapeSettingsVersion = -1;
 
     /// <summary>How far the collider moved between its last two syncs; queries widen its stored bounds by it.</summary>
     internal float Margin;
+
+    /// <summary>The sync that last saw this static collider move.</summary>
+    internal int MovedAtSync;
 
     /// <summary>Marks the collider seen by the current query, so one found in several buckets counts once.</summary>
     internal int QueryStamp;

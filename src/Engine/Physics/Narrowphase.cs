@@ -206,21 +206,50 @@ internal static class Narrowphase
     {
         normal = Vec3.up;
         var t = b.Center - a.Center;
-        var best = new AxisChoice { Ranked = float.MaxValue, Axis = Vec3.up, EdgeOfA = -1, EdgeOfB = -1 };
-        bool overlapping =
-            TestAxis(a.AxisX, a, b, t, -1, -1, ref best) &&
-            TestAxis(a.AxisY, a, b, t, -1, -1, ref best) &&
-            TestAxis(a.AxisZ, a, b, t, -1, -1, ref best) &&
-            TestAxis(b.AxisX, a, b, t, -1, -1, ref best) &&
-            TestAxis(b.AxisY, a, b, t, -1, -1, ref best) &&
-            TestAxis(b.AxisZ, a, b, t, -1, -1, ref best) &&
-            TestEdges(0, a, b, t, ref best) &&
-            TestEdges(1, a, b, t, ref best) &&
-            TestEdges(2, a, b, t, ref best);
-        if (!overlapping) return 0;
+        // The separating-axis test in a's frame (the classic form): r[i,j] = a's axis i · b's axis j.
+        float r00 = Vector3.Dot(a.AxisX, b.AxisX), r01 = Vector3.Dot(a.AxisX, b.AxisY), r02 = Vector3.Dot(a.AxisX, b.AxisZ);
+        float r10 = Vector3.Dot(a.AxisY, b.AxisX), r11 = Vector3.Dot(a.AxisY, b.AxisY), r12 = Vector3.Dot(a.AxisY, b.AxisZ);
+        float r20 = Vector3.Dot(a.AxisZ, b.AxisX), r21 = Vector3.Dot(a.AxisZ, b.AxisY), r22 = Vector3.Dot(a.AxisZ, b.AxisZ);
+        // A hair added to the absolute values keeps nearly parallel edges from faking an overlap.
+        const float e = 1e-6f;
+        float q00 = MathF.Abs(r00) + e, q01 = MathF.Abs(r01) + e, q02 = MathF.Abs(r02) + e;
+        float q10 = MathF.Abs(r10) + e, q11 = MathF.Abs(r11) + e, q12 = MathF.Abs(r12) + e;
+        float q20 = MathF.Abs(r20) + e, q21 = MathF.Abs(r21) + e, q22 = MathF.Abs(r22) + e;
+        float t0 = Vector3.Dot(t, a.AxisX), t1 = Vector3.Dot(t, a.AxisY), t2 = Vector3.Dot(t, a.AxisZ);
+        float a0 = a.Half.X, a1 = a.Half.Y, a2 = a.Half.Z;
+        float b0 = b.Half.X, b1 = b.Half.Y, b2 = b.Half.Z;
 
-        // Point the normal from b towards a.
-        normal = Vector3.Dot(best.Axis, t) > 0f ? -best.Axis : best.Axis;
+        var best = new AxisChoice { Ranked = float.MaxValue, Axis = -1 };
+        bool apart =
+            !Axis(t0, a0, b0 * q00 + b1 * q01 + b2 * q02, 1f, false, 0, ref best) ||
+            !Axis(t1, a1, b0 * q10 + b1 * q11 + b2 * q12, 1f, false, 1, ref best) ||
+            !Axis(t2, a2, b0 * q20 + b1 * q21 + b2 * q22, 1f, false, 2, ref best) ||
+            !Axis(t0 * r00 + t1 * r10 + t2 * r20, a0 * q00 + a1 * q10 + a2 * q20, b0, 1f, false, 3, ref best) ||
+            !Axis(t0 * r01 + t1 * r11 + t2 * r21, a0 * q01 + a1 * q11 + a2 * q21, b1, 1f, false, 4, ref best) ||
+            !Axis(t0 * r02 + t1 * r12 + t2 * r22, a0 * q02 + a1 * q12 + a2 * q22, b2, 1f, false, 5, ref best) ||
+            !Axis(t2 * r10 - t1 * r20, a1 * q20 + a2 * q10, b1 * q02 + b2 * q01, r00, true, 6, ref best) ||
+            !Axis(t2 * r11 - t1 * r21, a1 * q21 + a2 * q11, b0 * q02 + b2 * q00, r01, true, 7, ref best) ||
+            !Axis(t2 * r12 - t1 * r22, a1 * q22 + a2 * q12, b0 * q01 + b1 * q00, r02, true, 8, ref best) ||
+            !Axis(t0 * r20 - t2 * r00, a0 * q20 + a2 * q00, b1 * q12 + b2 * q11, r10, true, 9, ref best) ||
+            !Axis(t0 * r21 - t2 * r01, a0 * q21 + a2 * q01, b0 * q12 + b2 * q10, r11, true, 10, ref best) ||
+            !Axis(t0 * r22 - t2 * r02, a0 * q22 + a2 * q02, b0 * q11 + b1 * q10, r12, true, 11, ref best) ||
+            !Axis(t1 * r00 - t0 * r10, a0 * q10 + a1 * q00, b1 * q22 + b2 * q21, r20, true, 12, ref best) ||
+            !Axis(t1 * r01 - t0 * r11, a0 * q11 + a1 * q01, b0 * q22 + b2 * q20, r21, true, 13, ref best) ||
+            !Axis(t1 * r02 - t0 * r12, a0 * q12 + a1 * q02, b0 * q21 + b1 * q20, r22, true, 14, ref best);
+        if (apart) return 0;
+
+        // The axis of least overlap, pointed from b towards a.
+        int edgeOfA = -1, edgeOfB = -1;
+        Vector3 axis;
+        if (best.Axis < 3) axis = BoxAxis(a, best.Axis);
+        else if (best.Axis < 6) axis = BoxAxis(b, best.Axis - 3);
+        else
+        {
+            edgeOfA = (best.Axis - 6) / 3;
+            edgeOfB = (best.Axis - 6) % 3;
+            axis = Vector3.Normalize(Vector3.Cross(BoxAxis(a, edgeOfA), BoxAxis(b, edgeOfB)));
+        }
+        normal = Vector3.Dot(axis, t) > 0f ? -axis : axis;
 
         // The corners of each box inside the other, each placed halfway out of the overlap; an edge crossing
         // with no corner inside touches between the nearest points of the two edges.
@@ -230,66 +259,53 @@ internal static class Narrowphase
         count = AddCornersInside(a, b, normal, highestOfB, -1f, 0, spots, count);
         if (count > 0) return count;
         var point = (Support(a, -normal) + Support(b, normal)) * 0.5f;
-        if (best.EdgeOfA >= 0)
+        if (edgeOfA >= 0)
         {
-            SupportEdge(a, -normal, best.EdgeOfA, out var a0, out var a1);
-            SupportEdge(b, normal, best.EdgeOfB, out var b0, out var b1);
-            ClosestBetweenSegments(a0, a1, b0, b1, out var onA, out var onB);
+            SupportEdge(a, -normal, edgeOfA, out var a0s, out var a1s);
+            SupportEdge(b, normal, edgeOfB, out var b0s, out var b1s);
+            ClosestBetweenSegments(a0s, a1s, b0s, b1s, out var onA, out var onB);
             point = (onA + onB) * 0.5f;
         }
         spots[0] = new ContactSpot { Point = point, Depth = best.Overlap, Feature = MaxSpots };
         return 1;
     }
 
-    /// <summary>The separating-axis search so far: the axis of least overlap and how it ranks.</summary>
+    /// <summary>The separating-axis search so far: the axis of least overlap (0-2 a's faces, 3-5 b's, 6-14 edge pairs).</summary>
     private struct AxisChoice
     {
         public float Ranked;
         public float Overlap;
-        public Vector3 Axis;
-
-        /// <summary>For an edge axis, which axis of each box the edges run along (-1 for a face axis).</summary>
-        public int EdgeOfA, EdgeOfB;
+        public int Axis;
     }
 
-    private static bool TestEdges(int edgeOfA, in WorldShape a, in WorldShape b, Vector3 t, ref AxisChoice best)
-    {
-        var edge = BoxAxis(a, edgeOfA);
-        return TestAxis(Vector3.Cross(edge, b.AxisX), a, b, t, edgeOfA, 0, ref best) &&
-               TestAxis(Vector3.Cross(edge, b.AxisY), a, b, t, edgeOfA, 1, ref best) &&
-               TestAxis(Vector3.Cross(edge, b.AxisZ), a, b, t, edgeOfA, 2, ref best);
-    }
-
-    private static Vector3 BoxAxis(in WorldShape box, int axis) => axis == 0 ? box.AxisX : axis == 1 ? box.AxisY : box.AxisZ;
-
-    /// <summary>False when the axis separates the boxes; otherwise keeps the axis of least overlap.</summary>
-    private static bool TestAxis(Vector3 axis, in WorldShape a, in WorldShape b, Vector3 t, int edgeOfA, int edgeOfB,
+    /// <summary>
+    /// False when the axis separates the boxes: <paramref name="distance"/> between the centres along it against
+    /// the boxes' reaches. An edge axis is a cross product of length √(1 − <paramref name="cosine"/>²); parallel
+    /// edges give no axis of their own (the face axes already cover it).
+    /// </summary>
+    private static bool Axis(float distance, float reachA, float reachB, float cosine, bool isEdge, int code,
         ref AxisChoice best)
     {
-        bool isEdge = edgeOfA >= 0;
+        float overlap = reachA + reachB - MathF.Abs(distance);
         if (isEdge)
         {
-            float length = axis.Length();
-            if (length < 1e-5f) return true; // parallel edges: the face axes already cover this direction
-            axis /= length;
+            float lengthSquared = 1f - cosine * cosine;
+            if (lengthSquared < 1e-8f) return true;
+            if (overlap < 0f) return false;
+            overlap /= MathF.Sqrt(lengthSquared);
         }
-        float overlap = Radius(a, axis) + Radius(b, axis) - MathF.Abs(Vector3.Dot(t, axis));
-        if (overlap < 0f) return false;
+        else if (overlap < 0f) return false;
         float ranked = isEdge ? overlap / EdgeAxisBias + EdgeAxisSlack : overlap;
         if (ranked < best.Ranked)
         {
             best.Ranked = ranked;
             best.Overlap = overlap;
-            best.Axis = axis;
-            best.EdgeOfA = edgeOfA;
-            best.EdgeOfB = edgeOfB;
+            best.Axis = code;
         }
         return true;
     }
 
-    private static float Radius(in WorldShape box, Vector3 axis) =>
-        box.Half.X * MathF.Abs(Vector3.Dot(box.AxisX, axis)) + box.Half.Y * MathF.Abs(Vector3.Dot(box.AxisY, axis)) +
-        box.Half.Z * MathF.Abs(Vector3.Dot(box.AxisZ, axis));
+    private static Vector3 BoxAxis(in WorldShape box, int axis) => axis == 0 ? box.AxisX : axis == 1 ? box.AxisY : box.AxisZ;
 
     /// <summary>
     /// Adds the corners of <paramref name="corners"/> that lie inside <paramref name="box"/>. Their depth is how far

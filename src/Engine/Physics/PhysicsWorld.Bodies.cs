@@ -30,6 +30,7 @@ internal sealed partial class PhysicsWorld
         {
             var b = _bodies[i];
             b.IsSimulated = false;
+            b.IsDriven = false;
             if (!b.IsRegistered) continue;
             if (!b.gameObject.activeInHierarchy)
             {
@@ -37,12 +38,12 @@ internal sealed partial class PhysicsWorld
                 b.HasLastPosition = false;
                 continue;
             }
-            var t = b.transform;
-            b.Pos = t.position;
-            b.StartPos = b.Pos;
-            b.Rot = t.rotation;
-            b.Com = b.Pos + Vector3.Transform(b.centerOfMass, b.Rot);
-            b.Correction = Vector3.Zero;
+            if (b.IsAsleep && !b.isKinematic)
+            {
+                b.ClearForces();
+                continue;
+            }
+            ReadPose(b);
 
             if (b.isKinematic)
             {
@@ -53,24 +54,35 @@ internal sealed partial class PhysicsWorld
                 b.ClearForces();
                 continue;
             }
-            if (b.IsAsleep)
-            {
-                b.ClearForces();
-                continue;
-            }
-
-            b.IsSimulated = true;
-            b.PrepareMass();
-            float inverseMass = 1f / b.mass;
-            var gravity = b.useGravity ? Gravity : Vector3.Zero;
-            var v = b.Velocity + (gravity + b.Force * inverseMass + b.Acceleration) * dt + b.Impulse * inverseMass +
-                    b.VelocityChange;
-            b.Velocity = b.FreeVelocity(v);
-            var w = b.Spin + (b.ApplyInverseInertia(b.Torque) + b.AngularAcceleration) * dt +
-                    b.ApplyInverseInertia(b.AngularImpulse) + b.AngularVelocityChange;
-            b.Spin = b.FreeSpin(w);
-            b.ClearForces();
+            StartMoving(b, dt);
         }
+    }
+
+    /// <summary>Where the body is as the step begins.</summary>
+    private static void ReadPose(Rigidbody b)
+    {
+        var t = b.transform;
+        b.Pos = t.position;
+        b.StartPos = b.Pos;
+        b.Rot = t.rotation;
+        b.Com = b.Pos + Vector3.Transform(b.centerOfMass, b.Rot);
+        b.Correction = Vector3.Zero;
+    }
+
+    /// <summary>The body takes part in this step: its forces, impulses and gravity become velocity.</summary>
+    private void StartMoving(Rigidbody b, float dt)
+    {
+        b.IsSimulated = true;
+        b.PrepareMass();
+        float inverseMass = 1f / b.mass;
+        var gravity = b.useGravity ? Gravity : Vector3.Zero;
+        var v = b.Velocity + (gravity + b.Force * inverseMass + b.Acceleration) * dt + b.Impulse * inverseMass +
+                b.VelocityChange;
+        b.Velocity = b.FreeVelocity(v);
+        var w = b.Spin + (b.ApplyInverseInertia(b.Torque) + b.AngularAcceleration) * dt +
+                b.ApplyInverseInertia(b.AngularImpulse) + b.AngularVelocityChange;
+        b.Spin = b.FreeSpin(w);
+        b.ClearForces();
     }
 
     /// <summary>
@@ -94,6 +106,7 @@ internal sealed partial class PhysicsWorld
             }
             b.Velocity = v;
             b.Spin = w;
+            FallAsleepWhenStill(b, dt);
 
             var rotation = b.Rot;
             if (spin > 1e-9f)
@@ -108,6 +121,19 @@ internal sealed partial class PhysicsWorld
             b.Rot = rotation;
             b.Com = position + Vector3.Transform(b.centerOfMass, rotation);
         }
+    }
+
+    private const float SecondsToFallAsleep = 0.4f;
+
+    private static void FallAsleepWhenStill(Rigidbody b, float dt)
+    {
+        if (b.IsDriven || b.sleepThreshold <= 0f || b.EnergyPerMass() >= b.sleepThreshold)
+        {
+            b.StillSeconds = 0f;
+            return;
+        }
+        b.StillSeconds += dt;
+        if (b.StillSeconds >= SecondsToFallAsleep) b.Sleep();
     }
 
     /// <summary>Frozen position axes keep their value exactly, whatever turning about the centre of mass did.</summary>

@@ -35,8 +35,16 @@ internal sealed partial class PhysicsWorld
                 pair.IsNew = false;
                 _pairs[kept++] = pair;
             }
+            else if (IsResting(pair))
+            {
+                // Nobody looked: an asleep body rests on it. The pair lasts, quietly, until something wakes.
+                pair.SeenStep = _contactStep;
+                _pairs[kept++] = pair;
+            }
             else
             {
+                pair.A.Body?.WakeUp();
+                pair.B.Body?.WakeUp();
                 _events.Add(new PendingEvent { Pair = pair, Kind = ContactEvent.Exit });
                 _pairIndex.Remove(pair.Key);
                 _parted.Add(pair);
@@ -59,6 +67,16 @@ internal sealed partial class PhysicsWorld
         }
         _parted.Clear();
         _events.Clear();
+    }
+
+    /// <summary>A pair between an asleep body and a still collider, both still taking part.</summary>
+    private bool IsResting(ContactPair pair)
+    {
+        var a = pair.A.Body;
+        var b = pair.B.Body;
+        bool anyAsleep = (a is not null && a.IsAsleep) || (b is not null && b.IsAsleep);
+        return anyAsleep && (a is null || a.IsAsleep) && (b is null || b.IsAsleep) &&
+               pair.A.World == this && pair.B.World == this && IsLive(pair.A) && IsLive(pair.B);
     }
 
     /// <summary>Tells <paramref name="self"/>'s side about <paramref name="other"/>: a trigger callback when there is no collision.</summary>

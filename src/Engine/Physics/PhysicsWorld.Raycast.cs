@@ -20,7 +20,7 @@ internal sealed partial class PhysicsWorld
         hit = default;
         if (!PrepareRay(ref direction, maxDistance)) return false;
         SyncForQuery();
-        return CastNearest(origin, direction, maxDistance, layerMask, null, out hit);
+        return CastNearest(origin, direction, maxDistance, layerMask, null, false, out hit);
     }
 
     /// <summary>Every non-trigger collider on the ray, nearest first, into <see cref="_hits"/>.</summary>
@@ -33,7 +33,7 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < _candidates.Count; i++)
         {
             var c = _candidates[i];
-            if (!IsRayTarget(c, layerMask, null) || !MayMeetRay(c, origin, direction, maxDistance)) continue;
+            if (!MayMeetRay(c, origin, direction, maxDistance) || !IsRayTarget(c, layerMask, null) || !IsLive(c)) continue;
             var shape = CurrentShape(c);
             if (RayTests.Cast(shape, origin, direction, maxDistance, out float distance, out var normal))
                 _hits.Add(new RaycastHit(c, origin + direction * distance, normal, distance));
@@ -78,9 +78,12 @@ internal sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>The nearest hit; a wheel's own body is passed in <paramref name="ignore"/> so it never sees itself.</summary>
+    /// <summary>
+    /// The nearest hit; a wheel's own body is passed in <paramref name="ignore"/> so it never sees itself. Inside
+    /// the step (<paramref name="isInStep"/>) the shapes just synced are current and are used as they are.
+    /// </summary>
     private bool CastNearest(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, Rigidbody? ignore,
-        out RaycastHit hit)
+        bool isInStep, out RaycastHit hit)
     {
         hit = default;
         GatherAlongRay(origin, direction, maxDistance);
@@ -90,9 +93,10 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < _candidates.Count; i++)
         {
             var c = _candidates[i];
-            if (!IsRayTarget(c, layerMask, ignore) || !MayMeetRay(c, origin, direction, best)) continue;
-            var shape = CurrentShape(c);
-            if (!RayTests.Cast(shape, origin, direction, best, out float distance, out var normal)) continue;
+            if (!MayMeetRay(c, origin, direction, best) || !IsRayTarget(c, layerMask, ignore) || !IsLive(c)) continue;
+            if (!RayTests.Cast(isInStep ? c.Shape : CurrentShape(c), origin, direction, best, out float distance,
+                    out var normal))
+                continue;
             if (nearest is not null && distance >= best) continue;
             best = distance;
             nearest = c;
@@ -125,9 +129,10 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Layer, trigger and body; whether it takes part (a walk up its parents) is asked last.</summary>
     private bool IsRayTarget(Collider c, int layerMask, Rigidbody? ignore) =>
-        !c.isTrigger && c.World == this && c.Kind != ShapeKind.None && (layerMask & (1 << c.gameObject.layer)) != 0 &&
-        (ignore is null || !ReferenceEquals(c.Body, ignore)) && IsLive(c);
+        !c.isTrigger && c.World == this && c.Kind != ShapeKind.None &&
+        (layerMask & (1 << c.Placement.gameObject.layer)) != 0 && (ignore is null || !ReferenceEquals(c.Body, ignore));
 
     /// <summary>Cheap test against the stored bounds, widened by how far the collider has lately been moving.</summary>
     private static bool MayMeetRay(Collider c, Vector3 origin, Vector3 direction, float length)
@@ -140,7 +145,7 @@ internal sealed partial class PhysicsWorld
     /// <summary>The collider's shape where its transform is now (the stored one when nothing changed).</summary>
     private static WorldShape CurrentShape(Collider c)
     {
-        var m = c.transform.localToWorldMatrix;
+        var m = c.Placement.localToWorldMatrix;
         return c.ShapeSettingsVersion == c.SettingsVersion && m == c.ShapeMatrix ? c.Shape : c.BuildShape(m);
     }
 }

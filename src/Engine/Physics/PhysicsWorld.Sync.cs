@@ -16,6 +16,7 @@ internal sealed partial class PhysicsWorld
     private readonly List<Collider> _bodyMembers = new(256);
     private readonly List<Collider> _pending = new(64);
     private bool _staticsDirty = true;
+    private int _syncCount;
 
     // The stage of the frame the last sync belongs to. A query re-reads the scene once per stage: the game moves
     // things between stages (FixedUpdate, Update, test code), and re-reading a thousand transforms for every
@@ -48,6 +49,7 @@ internal sealed partial class PhysicsWorld
     public void Sync(bool isStep)
     {
         DropRemoved();
+        _syncCount++;
         _staticMembers.Clear();
         _bodyMembers.Clear();
         bool staticsChanged = _staticsDirty;
@@ -65,19 +67,24 @@ internal sealed partial class PhysicsWorld
             }
             if (c.Kind == ShapeKind.None) continue;
             bool resized = c.ShapeSettingsVersion != c.SettingsVersion;
+            bool isNew = c.ShapeSettingsVersion < 0;
             bool moved = RefreshShape(c, isStep);
             if (c.Body is null)
             {
                 _staticMembers.Add(c);
                 staticsChanged |= moved;
+                if (moved) c.MovedAtSync = _syncCount;
             }
             else
             {
                 _bodyMembers.Add(c);
                 if (resized) c.Body.MassDirty = true;
+                // Code moved or resized an asleep body: it wakes where it was put.
+                if (moved && !isNew && c.Body.IsAsleep) c.Body.WakeUp();
             }
         }
         UpdateMassProperties();
+        if (staticsChanged) WakeBodiesOnMovedStatics();
 
         for (int i = 0; i < _pending.Count; i++) _pending[i].IsPending = false;
         _pending.Clear();
@@ -88,6 +95,18 @@ internal sealed partial class PhysicsWorld
         _syncedFrame = Time.frameCount;
         _syncedStage = _stage;
         _syncedInFixedStep = Time.InFixedStep;
+    }
+
+    /// <summary>An asleep body whose ground moved wakes, so it falls or rides along.</summary>
+    private void WakeBodiesOnMovedStatics()
+    {
+        for (int i = 0; i < _pairs.Count; i++)
+        {
+            var pair = _pairs[i];
+            if (pair.A.MovedAtSync != _syncCount && pair.B.MovedAtSync != _syncCount) continue;
+            pair.A.Body?.WakeUp();
+            pair.B.Body?.WakeUp();
+        }
     }
 
     private void DropRemoved()
@@ -112,7 +131,7 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     private void ResolveBody(Collider c)
     {
-        var t = c.transform;
+        var t = c.Placement;
         var parent = t.parent;
         var root = parent is null ? t : parent.root;
         if (c.ResolvedBodyVersion == _bodyVersion && ReferenceEquals(c.ResolvedParent, parent) &&
@@ -127,13 +146,20 @@ internal sealed partial class PhysicsWorld
     /// <summary>Rebuilds the collider's shape when its transform or settings changed; true when its bounds moved.</summary>
     private static bool RefreshShape(Collider c, bool fadeMargin)
     {
-        var m = c.transform.localToWorldMatrix;
-        if (c.ShapeSettingsVersion == c.SettingsVersion && m == c.ShapeMatrix)
-        {
-            // Still: the widening for motion fades out.
-            if (fadeMargin) c.Margin = c.Margin < 1e-4f ? 0f : c.Margin * 0.5f;
-            return false;
-        }
+        var t = c.Placement;
+        bool isRoot = t.parent is null;
+        bool same = c.ShapeSettingsVersion == c.SettingsVersion;
+        // A root's own pose is its world pose, so three plain reads tell whether it moved; below a parent only
+        // the world matrix can tell.
+        if (same && isRoot && c.ShapeIsFromRoot && t.localPosition == c.ShapePosition &&
+            t.localRotation == c.ShapeRotation && t.localScale == c.ShapeScale)
+            return StaysStill(c, fadeMargin);
+        var m = t.localToWorldMatrix;
+        c.ShapeIsFromRoot = isRoot;
+        c.ShapePosition = t.localPosition;
+        c.ShapeRotation = t.localRotation;
+        c.ShapeScale = t.localScale;
+        if (same && m == c.ShapeMatrix) return StaysStill(c, fadeMargin);
         var shape = c.BuildShape(m);
         shape.GetBounds(out var min, out var max);
         bool isNew = c.ShapeSettingsVersion < 0;
@@ -148,16 +174,27 @@ internal sealed partial class PhysicsWorld
         return boundsChanged;
     }
 
+    /// <summary>Nothing moved: the widening for motion fades out. Always false (the bounds did not move).</summary>
+    private static bool StaysStill(Collider c, bool fadeMargin)
+    {
+        if (fadeMargin) c.Margin = c.Margin < 1e-4f ? 0f : c.Margin * 0.5f;
+        return false;
+    }
+
     private static float MaxAbs(Vector3 a, Vector3 b)
     {
         var m = Vector3.Max(Vector3.Abs(a), Vector3.Abs(b));
         return MathF.Max(m.X, MathF.Max(m.Y, m.Z));
     }
 
-    /// <summary>After the bodies moved: their colliders' shapes and buckets follow.</summary>
+    /// <summary>After the bodies moved: their colliders' shapes and buckets follow (only moving bodies moved).</summary>
     private void RefreshBodyShapes()
     {
-        for (int i = 0; i < _bodyMembers.Count; i++) RefreshShape(_bodyMembers[i], false);
+        for (int i = 0; i < _bodyMembers.Count; i++)
+        {
+            var c = _bodyMembers[i];
+            if (c.Body!.IsSimulated) RefreshShape(c, false);
+        }
         _bodyGrid.Build(_bodyMembers);
     }
 

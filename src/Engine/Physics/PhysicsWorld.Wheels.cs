@@ -11,10 +11,12 @@ internal sealed partial class PhysicsWorld
     {
         public WheelCollider Wheel;
         public Rigidbody Body;
-        public Rigidbody? Ground;
-        public Vector3 Normal;        // the ground's: the suspension pushes along it, so a leaning body is not pushed along
-        public Vector3 Point;
-        public float InverseMass;     // the body's along the normal at the point
+
+        /// <summary>
+        /// The touch on the ground as a contact (body A, the ground B). Its normal is the ground's: the
+        /// suspension pushes along it, so a body that leans on its springs is not pushed along the road.
+        /// </summary>
+        public SolidContact Touch;
         public float Softness;        // the spring and damper as a soft constraint (0 when there is no spring)
         public float Bias;            // speed the spring asks for from its compression
         public float Impulse;
@@ -48,17 +50,45 @@ internal sealed partial class PhysicsWorld
 
     private void PrepareWheel(WheelCollider wheel, Rigidbody body, float lastSpring, float dt)
     {
-        var up = Vector3.Transform(Vec3.up, body.Rot);
+        // A moving body's pose is the step's; an earlier wheel may have lifted it, and its transform has not
+        // moved yet. A body that does not move this step is where its transform says.
+        var up = Vector3.Transform(Vec3.up, body.IsSimulated ? body.Rot : body.transform.rotation);
         var top = wheel.WorldCenter;
+        if (body.IsSimulated) top += body.Pos - body.StartPos;
         float travel = wheel.suspensionDistance;
-        if (!CastNearest(top, -up, travel + wheel.radius, Physics.DefaultRaycastLayers, body, out var ground)) return;
+        if (!CastNearest(top, -up, travel + wheel.radius, Physics.DefaultRaycastLayers, body, true, out var ground)) return;
         wheel.Grounded = true;
-        wheel.Hit = new WheelHit { collider = ground.collider, point = ground.point, normal = ground.normal };
-        if (!body.IsSimulated) return;
+        var forward = Vec3.Normalized(Flatten(wheel.transform.forward, ground.normal));
+        wheel.Hit = new WheelHit
+        {
+            collider = ground.collider,
+            point = ground.point,
+            normal = ground.normal,
+            forwardDir = forward,
+            sidewaysDir = forward == Vector3.Zero ? Vector3.Zero : Vec3.Normalized(Vector3.Cross(ground.normal, forward))
+        };
+        if (!body.IsSimulated)
+        {
+            // An asleep (or kinematic) body rests on its springs as it last did.
+            wheel.LastSpringImpulse = lastSpring;
+            wheel.Hit.force = lastSpring / dt;
+            return;
+        }
+        if (wheel.motorTorque != 0f) body.IsDriven = true;
 
-        var normal = ground.normal;
-        float inverseMass = body.InverseMassAlong(normal, ground.point);
-        if (inverseMass <= 0f) return;
+        var groundBody = ground.collider.Body;
+        var touch = new SolidContact
+        {
+            A = body,
+            B = groundBody is not null && groundBody.IsSimulated ? groundBody : null,
+            Normal = ground.normal,
+            Point = ground.point,
+            ArmA = ground.point - body.Com
+        };
+        if (touch.B is null) touch.FixedVelocity = -PointVelocity(groundBody, ground.point);
+        else touch.ArmB = ground.point - touch.B.Com;
+        touch.N = Jacobian.Along(touch.Normal, touch.A, touch.ArmA, touch.B, touch.ArmB);
+        if (touch.N.Mass <= 0f) return;
         float compression = travel + wheel.radius - ground.distance;
         var spring = wheel.suspensionSpring;
 
@@ -82,10 +112,7 @@ internal sealed partial class PhysicsWorld
         {
             Wheel = wheel,
             Body = body,
-            Ground = ground.collider.Body,
-            Normal = normal,
-            Point = ground.point,
-            InverseMass = inverseMass,
+            Touch = touch,
             Softness = softness,
             Bias = bias,
             AtEndOfTravel = atEnd
@@ -94,7 +121,7 @@ internal sealed partial class PhysicsWorld
         if (softness > 0f && lastSpring > 0f)
         {
             row.Impulse = lastSpring;
-            PushWheel(ref row, lastSpring);
+            Apply(row.Touch, row.Touch.N, lastSpring);
         }
     }
 
@@ -104,28 +131,24 @@ internal sealed partial class PhysicsWorld
         for (int k = 0; k < _wheelRowCount; k++)
         {
             ref var row = ref _wheelRows[backwards ? _wheelRowCount - 1 - k : k];
-            float speed = Vector3.Dot(row.Body.StepPointVelocity(row.Point) - PointVelocity(row.Ground, row.Point), row.Normal);
+            ref var touch = ref row.Touch;
+            float speed = Vector3.Dot(RelativeVelocity(touch), touch.Normal);
             if (row.Softness > 0f)
             {
+                float inverseMass = 1f / touch.N.Mass;
                 float total = MathF.Max(0f,
-                    row.Impulse - (speed + row.Softness * row.Impulse - row.Bias) / (row.InverseMass + row.Softness));
-                PushWheel(ref row, total - row.Impulse);
+                    row.Impulse - (speed + row.Softness * row.Impulse - row.Bias) / (inverseMass + row.Softness));
+                Apply(touch, touch.N, total - row.Impulse);
                 row.Impulse = total;
-                speed = Vector3.Dot(row.Body.StepPointVelocity(row.Point) - PointVelocity(row.Ground, row.Point), row.Normal);
+                speed = Vector3.Dot(RelativeVelocity(touch), touch.Normal);
             }
             if (row.AtEndOfTravel)
             {
-                float total = MathF.Max(0f, row.StopImpulse - speed / row.InverseMass);
-                PushWheel(ref row, total - row.StopImpulse);
+                float total = MathF.Max(0f, row.StopImpulse - speed * touch.N.Mass);
+                Apply(touch, touch.N, total - row.StopImpulse);
                 row.StopImpulse = total;
             }
         }
-    }
-
-    private static void PushWheel(ref WheelRow row, float impulse)
-    {
-        row.Body.ApplyImpulse(row.Normal * impulse, row.Point);
-        row.Ground?.ApplyImpulse(-row.Normal * impulse, row.Point);
     }
 
     /// <summary>
@@ -140,9 +163,9 @@ internal sealed partial class PhysicsWorld
             ref var row = ref _wheelRows[i];
             var wheel = row.Wheel;
             var body = row.Body;
-            var groundVelocity = PointVelocity(row.Ground, row.Point);
-            var forward = Vec3.Normalized(Flatten(wheel.transform.forward, row.Normal));
-            var sideways = forward == Vector3.Zero ? Vector3.Zero : Vec3.Normalized(Vector3.Cross(row.Normal, forward));
+            var groundVelocity = PointVelocity(wheel.Hit.collider.Body, row.Touch.Point);
+            var forward = wheel.Hit.forwardDir;
+            var sideways = wheel.Hit.sidewaysDir;
             float rolling = Vector3.Dot(body.Velocity - groundVelocity, forward);
             float slip = 0f;
             if (forward != Vector3.Zero)
@@ -153,8 +176,6 @@ internal sealed partial class PhysicsWorld
                 if (alongSideways > 0f) body.Velocity -= body.InverseMassAxes * sideways * (slip / alongSideways);
             }
             wheel.rpm = rolling / (2f * MathF.PI * wheel.radius) * 60f;
-            wheel.Hit.forwardDir = forward;
-            wheel.Hit.sidewaysDir = sideways;
             wheel.Hit.force = (row.Impulse + row.StopImpulse) / dt;
             wheel.LastSpringImpulse = row.Impulse;
             wheel.Hit.sidewaysSlip = slip;

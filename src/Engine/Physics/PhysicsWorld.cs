@@ -35,6 +35,7 @@ internal sealed partial class PhysicsWorld
     public void AddCollider(Collider c)
     {
         c.World = this;
+        c.Placement = c.transform;
         c.Id = ++_nextColliderId;
         _colliders.Add(c);
         if (c is WheelCollider wheel) _wheels.Add(wheel);
@@ -76,7 +77,7 @@ internal sealed partial class PhysicsWorld
         return null;
     }
 
-    /// <summary>One fixed step: integrate bodies, drive wheels, resolve contacts, send contact callbacks.</summary>
+    /// <summary>One fixed step: read the scene, push velocities (forces, contacts, wheels), move, then the callbacks.</summary>
     public void Simulate(float deltaTime)
     {
         if (!(deltaTime > 0f)) return;
@@ -84,7 +85,7 @@ internal sealed partial class PhysicsWorld
         ApplyPendingMoves();
         Sync(true);
         BeginBodies(deltaTime);
-        FindContacts();
+        FindContacts(deltaTime);
         PrepareWheels(deltaTime);
         SolveContacts(deltaTime);
         RollWheels(deltaTime);
@@ -95,5 +96,5 @@ internal sealed partial class PhysicsWorld
         _stage++;
     }
 
-    private static bool IsLive(Collider c) => c.enabled && c.gameObject.activeInHierarchy;
+    private static bool IsLive(Collider c) => c.enabled && c.Placement.gameObject.activeInHierarchy;
 }

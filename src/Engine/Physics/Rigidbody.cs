@@ -20,6 +20,7 @@ public sealed class Rigidbody : Component
     private bool _isCenterOfMassSet;
     private bool _isKinematic;
     private bool _isSleeping;
+    private float _sleepThreshold = 0.005f;
 
     /// <summary>Mass in kilograms; values below 1e-7 are raised to it.</summary>
     public float mass
@@ -210,6 +211,17 @@ public sealed class Rigidbody : Component
     public Vector3 GetPointVelocity(Vector3 worldPoint) =>
         _velocity + Vector3.Cross(_angularVelocity, worldPoint - worldCenterOfMass);
 
+    /// <summary>
+    /// Below this kinetic energy per unit of mass (units²/s²) for 0.4 s a body falls asleep: it stops until a
+    /// force, a new velocity, a move by code, a push from a moving body or a change under it wakes it. An
+    /// asleep body sends no OnCollisionStay or OnTriggerStay. 0 keeps it always awake.
+    /// </summary>
+    public float sleepThreshold
+    {
+        get => _sleepThreshold;
+        set => _sleepThreshold = PhysicsValues.NonNegative(value, nameof(sleepThreshold));
+    }
+
     /// <summary>Stops the body and leaves it still until a force, a new velocity, a move or a push wakes it.</summary>
     public void Sleep()
     {
@@ -219,7 +231,11 @@ public sealed class Rigidbody : Component
         _isSleeping = true;
     }
 
-    public void WakeUp() => _isSleeping = false;
+    public void WakeUp()
+    {
+        _isSleeping = false;
+        StillSeconds = 0f;
+    }
 
     public bool IsSleeping() => _isSleeping;
 
@@ -246,7 +262,7 @@ public sealed class Rigidbody : Component
 
     /// <summary>Pose during the step, the world centre of mass, and the inverse masses.</summary>
     internal Vector3 Pos;
-    internal Quaternion Rot;
+    internal Quaternion Rot = Quaternion.Identity;
     internal Vector3 Com;
     internal Vector3 InverseMassAxes;
     internal Vector3 InverseInertiaLocal;
@@ -280,13 +296,26 @@ public sealed class Rigidbody : Component
 
     internal bool IsAsleep => _isSleeping;
 
+    /// <summary>How long the body has been about still; at 0.4 s it falls asleep.</summary>
+    internal float StillSeconds;
+
+    /// <summary>A wheel of the body drives it this step, so it may not fall asleep.</summary>
+    internal bool IsDriven;
+
+    /// <summary>Kinetic energy per unit of mass, spin included.</summary>
+    internal float EnergyPerMass()
+    {
+        var spin = Vector3.Transform(_angularVelocity, Quaternion.Conjugate(Rot));
+        return 0.5f * (_velocity.LengthSquared() + Vector3.Dot(spin, UnitInertia * spin));
+    }
+
     internal void ClearForces()
     {
         Force = Acceleration = Impulse = VelocityChange = Vector3.Zero;
         Torque = AngularAcceleration = AngularImpulse = AngularVelocityChange = Vector3.Zero;
     }
 
-    /// <summary>Fills the step's inverse masses from the mass, the constraints and the inertia.</summary>
+    /// <summary>Fills the step's inverse masses from the mass, the constraints, the inertia and <see cref="Rot"/>.</summary>
     internal void PrepareMass()
     {
         var c = constraints;
@@ -299,14 +328,22 @@ public sealed class Rigidbody : Component
             (c & RigidbodyConstraints.FreezeRotationX) != 0 ? 0f : inverse / UnitInertia.X,
             (c & RigidbodyConstraints.FreezeRotationY) != 0 ? 0f : inverse / UnitInertia.Y,
             (c & RigidbodyConstraints.FreezeRotationZ) != 0 ? 0f : inverse / UnitInertia.Z);
+        // R · diag · Rᵀ, with R's columns the body's axes in the world.
+        var x = Vector3.Transform(Core.Vec3.right, Rot);
+        var y = Vector3.Transform(Core.Vec3.up, Rot);
+        var z = Vector3.Transform(Core.Vec3.forward, Rot);
+        var d = InverseInertiaLocal;
+        InverseInertiaX = x * (x.X * d.X) + y * (y.X * d.Y) + z * (z.X * d.Z);
+        InverseInertiaY = x * (x.Y * d.X) + y * (y.Y * d.Y) + z * (z.Y * d.Z);
+        InverseInertiaZ = x * (x.Z * d.X) + y * (y.Z * d.Y) + z * (z.Z * d.Z);
     }
 
+    /// <summary>The inverse inertia in world axes for the step's rotation, as three rows (see <see cref="PrepareMass"/>).</summary>
+    internal Vector3 InverseInertiaX, InverseInertiaY, InverseInertiaZ;
+
     /// <summary>Inverse inertia (world) times <paramref name="v"/>; frozen rotation axes give nothing.</summary>
-    internal Vector3 ApplyInverseInertia(Vector3 v)
-    {
-        var local = Vector3.Transform(v, Quaternion.Conjugate(Rot)) * InverseInertiaLocal;
-        return Vector3.Transform(local, Rot);
-    }
+    internal Vector3 ApplyInverseInertia(Vector3 v) =>
+        new(Vector3.Dot(InverseInertiaX, v), Vector3.Dot(InverseInertiaY, v), Vector3.Dot(InverseInertiaZ, v));
 
     /// <summary>Drops the spin about frozen rotation axes (the body's own).</summary>
     internal Vector3 FreeSpin(Vector3 spin)
@@ -334,21 +371,4 @@ public sealed class Rigidbody : Component
     /// <summary>Velocity of the body at a world point during the step, as contacts see it.</summary>
     internal Vector3 StepPointVelocity(Vector3 point) =>
         IsSimulated ? _velocity + Vector3.Cross(_angularVelocity, point - Com) : isKinematic ? KinematicVelocity : Vector3.Zero;
-
-    /// <summary>How hard the body is to move along <paramref name="n"/> at <paramref name="point"/>: 1 / effective mass.</summary>
-    internal float InverseMassAlong(Vector3 n, Vector3 point)
-    {
-        if (!IsSimulated) return 0f;
-        var r = point - Com;
-        var angular = Vector3.Cross(ApplyInverseInertia(Vector3.Cross(r, n)), r);
-        return Vector3.Dot(n, InverseMassAxes * n) + Vector3.Dot(n, angular);
-    }
-
-    /// <summary>Applies an impulse at a world point during the step.</summary>
-    internal void ApplyImpulse(Vector3 impulse, Vector3 point)
-    {
-        if (!IsSimulated) return;
-        _velocity += InverseMassAxes * impulse;
-        _angularVelocity += ApplyInverseInertia(Vector3.Cross(point - Com, impulse));
-    }
 }

@@ -6,6 +6,10 @@ public sealed class SphereCollider : Collider
     private Vector3 _center;
     private float _radius = 0.5f;
 
+    public SphereCollider() : base(ShapeKind.Sphere)
+    {
+    }
+
     public Vector3 center
     {
         get => _center;
@@ -17,8 +21,6 @@ public sealed class SphereCollider : Collider
         get => _radius;
         set { _radius = PhysicsValues.NonNegative(value, nameof(radius)); SettingsChanged(); }
     }
-
-    internal override ShapeKind Kind => ShapeKind.Sphere;
 
     internal override WorldShape BuildShape(in Matrix4x4 localToWorld) =>
         WorldShape.Sphere(localToWorld, _center, _radius);

@@ -24,6 +24,10 @@ public sealed class WheelCollider : Collider
     private float _brakeTorque;
     private JointSpring _suspensionSpring = new() { spring = 35000f, damper = 4500f, targetPosition = 0.5f };
 
+    public WheelCollider() : base(ShapeKind.None)
+    {
+    }
+
     public Vector3 center
     {
         get => _center;
@@ -55,11 +59,15 @@ public sealed class WheelCollider : Collider
         };
     }
 
-    /// <summary>Drive torque in newton-metres; negative drives backwards.</summary>
+    /// <summary>Drive torque in newton-metres; negative drives backwards. Setting a drive wakes the body.</summary>
     public float motorTorque
     {
         get => _motorTorque;
-        set => _motorTorque = PhysicsValues.Finite(value, nameof(motorTorque));
+        set
+        {
+            _motorTorque = PhysicsValues.Finite(value, nameof(motorTorque));
+            if (value != 0f) Body?.WakeUp();
+        }
     }
 
     /// <summary>Brake torque in newton-metres, 0 and up.</summary>
@@ -87,8 +95,6 @@ public sealed class WheelCollider : Collider
 
     /// <summary>The spring's push in the last step: the solver's first guess in this one.</summary>
     internal float LastSpringImpulse;
-
-    internal override ShapeKind Kind => ShapeKind.None;
 
     /// <summary>A sphere of the wheel's radius, for <see cref="Collider.bounds"/> only.</summary>
     internal override WorldShape BuildShape(in Matrix4x4 localToWorld) =>

@@ -49,6 +49,8 @@ public class SolidContactTests
             default: go.AddComponent<BoxCollider>(); break;
         }
         var body = go.AddComponent<Rigidbody>();
+        body.sleepThreshold = 0f; // stay awake: the solver itself must hold it still
+        if (shape == "stack") FindBody("bottom").sleepThreshold = 0f;
         var startRotation = go.transform.rotation;
 
         loop.RunFrames(50, Step);
@@ -65,6 +67,30 @@ public class SolidContactTests
         Assert.True(MathF.Abs(body.position.X) < 1e-3f && MathF.Abs(body.position.Z) < 1e-3f, $"drifts to {body.position}");
         Assert.True(Quat.Angle(startRotation, go.transform.rotation) < 0.5f, "tips over");
         Assert.True(body.velocity.Length() < 0.05f, $"still moving at {body.velocity}");
+    }
+
+    private static Rigidbody FindBody(string name) => GameObject.Find(name)!.GetComponent<Rigidbody>()!;
+
+    [Fact]
+    public void RestingBody_FallsAsleep_AndAPushWakesIt()
+    {
+        var loop = new GameLoop();
+        Floor();
+        var crate = DynamicBox("crate", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var log = crate.gameObject.AddComponent<ContactLog>();
+        loop.RunFrames(40, Step);
+        Assert.True(crate.IsSleeping());
+        int heard = log.Lines.Count;
+        loop.RunFrames(20, Step);
+        Assert.Equal(heard, log.Lines.Count); // asleep: no Stay, and no Exit either
+        var ball = new GameObject("ball");
+        ball.transform.position = new Vector3(-3f, 0.5f, 0f);
+        ball.AddComponent<SphereCollider>();
+        var moving = ball.AddComponent<Rigidbody>();
+        moving.velocity = new Vector3(6f, 0f, 0f);
+        loop.RunFrames(40, Step);
+        Assert.True(crate.position.X > 0.1f, $"the crate was not pushed: {crate.position}");
+        Assert.Contains("CollisionEnter:ball", log.Lines);
     }
 
     [Fact]

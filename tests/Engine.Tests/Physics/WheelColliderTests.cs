@@ -133,6 +133,7 @@ public class WheelColliderTests
         var setting = new JointSpring { spring = spring, damper = damper, targetPosition = 0.5f };
         bike.Front.suspensionSpring = setting;
         bike.Rear.suspensionSpring = setting;
+        bike.Body.sleepThreshold = 0f; // stay awake: the suspension itself must hold it still
         loop.RunFrames(100, Step);
         float low = float.MaxValue, high = float.MinValue, fastest = 0f;
         for (int i = 0; i < 200; i++)
