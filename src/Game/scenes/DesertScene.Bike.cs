@@ -53,8 +53,10 @@ public static partial class DesertScene
         box.size = new Vector3(0.34f, 0.44f, (layout.FrontAxleZ - layout.RearAxleZ) + 2f * layout.WheelRadius);
         refs.BikeBody = leaning;
 
-        var shield = Visual("shieldEffect", leaning.transform, MeshBuilder.Icosphere(0.75f, 2),
-            Glow("shieldBubble", new Color(0.35f, 0.75f, 1f, 0.28f)), new Vector3(0f, 0.45f, 0f));
+        // A bubble hugging bike and rider, small enough that the chase camera looks at it from outside.
+        var shield = Visual("shieldEffect", leaning.transform, MeshBuilder.Icosphere(0.5f, 2),
+            Glow("shieldBubble", new Color(0.3f, 0.85f, 1f, 0.32f)), new Vector3(0f, 0.38f, 0f));
+        shield.transform.localScale = new Vector3(0.9f, 1f, 1.25f);
         var explosion = Explosion(leaning.transform);
 
         var bike = root.AddComponent<heavyBikeTurns>();
