@@ -317,11 +317,17 @@ internal static class Narrowphase
     {
         var limit = box.Half + new Vector3(VertexInsideTolerance);
         var h = corners.Half;
+        // Corners walk from the centre by the half axes, in the box's frame as in the world's.
+        var center = box.ToBoxLocal(corners.Center);
+        var x = ToBoxAxes(box, corners.AxisX * h.X);
+        var y = ToBoxAxes(box, corners.AxisY * h.Y);
+        var z = ToBoxAxes(box, corners.AxisZ * h.Z);
         for (int i = 0; i < 8; i++)
         {
-            var corner = corners.BoxPoint((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
-            var local = Vector3.Abs(box.ToBoxLocal(corner));
+            float sx = (i & 1) == 0 ? -1f : 1f, sy = (i & 2) == 0 ? -1f : 1f, sz = (i & 4) == 0 ? -1f : 1f;
+            var local = Vector3.Abs(center + x * sx + y * sy + z * sz);
             if (local.X > limit.X || local.Y > limit.Y || local.Z > limit.Z) continue;
+            var corner = corners.BoxPoint(sx * h.X, sy * h.Y, sz * h.Z);
             float depth = MathF.Max(0f, (Vector3.Dot(corner, normal) - surface) * inward);
             spots[count++] = new ContactSpot
             {
@@ -332,6 +338,9 @@ internal static class Narrowphase
         }
         return count;
     }
+
+    private static Vector3 ToBoxAxes(in WorldShape box, Vector3 direction) =>
+        new(Vector3.Dot(direction, box.AxisX), Vector3.Dot(direction, box.AxisY), Vector3.Dot(direction, box.AxisZ));
 
     /// <summary>The box's edge along <paramref name="axis"/> that lies furthest in <paramref name="direction"/>.</summary>
     private static void SupportEdge(in WorldShape box, Vector3 direction, int axis, out Vector3 start, out Vector3 end)

@@ -75,7 +75,7 @@ internal sealed partial class PhysicsWorld
             var body = c.Body!;
             // An asleep body looks for nothing; moving bodies find it, and its pairs rest (see SendContactEvents).
             if (body.IsAsleep || !body.IsRegistered || !body.detectCollisions || c.World != this || !IsLive(c)) continue;
-            Gather(c.BoundsMin.Z, c.BoundsMax.Z);
+            Gather(c.BoundsMin, c.BoundsMax);
             for (int j = 0; j < _candidates.Count; j++)
             {
                 var o = _candidates[j];

@@ -48,7 +48,7 @@ internal sealed partial class PhysicsWorld
         found.Clear();
         if (!float.IsFinite(radius) || radius < 0f) return;
         SyncForQuery();
-        Gather(center.Z - radius, center.Z + radius);
+        Gather(center - new Vector3(radius), center + new Vector3(radius));
         var ball = new WorldShape { Kind = ShapeKind.Sphere, Center = center, Radius = radius };
         var reach = new Vector3(radius);
         for (int i = 0; i < _candidates.Count; i++)
@@ -109,17 +109,22 @@ internal sealed partial class PhysicsWorld
 
     private void GatherAlongRay(Vector3 origin, Vector3 direction, float maxDistance)
     {
-        // A ray level in z stays in its bucket; 0 × infinity must not turn the end into NaN.
-        float endZ = direction.Z == 0f ? origin.Z : origin.Z + direction.Z * maxDistance;
-        Gather(MathF.Min(origin.Z, endZ), MathF.Max(origin.Z, endZ));
+        var end = new Vector3(RayEnd(origin.X, direction.X, maxDistance), RayEnd(origin.Y, direction.Y, maxDistance),
+            RayEnd(origin.Z, direction.Z, maxDistance));
+        Gather(Vector3.Min(origin, end), Vector3.Max(origin, end));
     }
 
-    private void Gather(float minZ, float maxZ)
+    // A ray level with an axis stays where it starts along it; 0 × infinity must not turn the end into NaN.
+    private static float RayEnd(float origin, float direction, float length) =>
+        direction == 0f ? origin : origin + direction * length;
+
+    /// <summary>The colliders whose stored bounds meet the box, and every pending one, into <see cref="_candidates"/>.</summary>
+    private void Gather(Vector3 min, Vector3 max)
     {
         _candidates.Clear();
         int stamp = ++_queryStamp;
-        _staticGrid.Query(minZ, maxZ, stamp, _candidates);
-        _bodyGrid.Query(minZ, maxZ, stamp, _candidates);
+        _staticGrid.Query(min, max, stamp, _candidates);
+        _bodyGrid.Query(min, max, stamp, _candidates);
         for (int i = 0; i < _pending.Count; i++)
         {
             var c = _pending[i];

@@ -42,6 +42,44 @@ public class RaycastTests
     }
 
     [Fact]
+    public void Raycast_LayerMaskValue_WorksLikeItsInt()
+    {
+        new GameLoop();
+        BuildLayeredRow();
+        LayerMask mask = 512;
+        Assert.True(mask.Contains(9));
+        Assert.True(PhysicsApi.Raycast(Vector3.Zero, Vec3.forward, out var hit, 100f, mask));
+        Assert.Equal("layer9", hit.collider.name);
+    }
+
+    [Theory]
+    [InlineData("box", 0f, 1f, 2f, 3f)]          // a box keeps its size along the world axes
+    [InlineData("turnedBox", 45f, 1f, 2.1213203f, 2.1213203f)] // turned 45° about x: y and z spread
+    [InlineData("scaledSphere", 0f, 4f, 4f, 4f)] // radius 0.5 on a scale of (1, 4, 2): the largest axis wins
+    public void Bounds_AreTheWorldBoxAroundTheShape(string shape, float turn, float x, float y, float z)
+    {
+        new GameLoop();
+        var go = new GameObject(shape);
+        go.transform.position = new Vector3(5f, 6f, 7f);
+        go.transform.rotation = Quat.Euler(turn, 0f, 0f);
+        Collider collider;
+        if (shape == "scaledSphere")
+        {
+            go.transform.localScale = new Vector3(1f, 4f, 2f);
+            collider = go.AddComponent<SphereCollider>();
+        }
+        else
+        {
+            var box = go.AddComponent<BoxCollider>();
+            box.size = new Vector3(1f, 2f, shape == "box" ? 3f : 1f);
+            collider = box;
+        }
+        var bounds = collider.bounds;
+        Assert.True(Vector3.Distance(new Vector3(5f, 6f, 7f), bounds.center) < 1e-4f, $"centre {bounds.center}");
+        Assert.True(Vector3.Distance(new Vector3(x, y, z), bounds.size) < 1e-4f, $"size {bounds.size}");
+    }
+
+    [Fact]
     public void Raycast_DefaultMask_SkipsIgnoreRaycastLayer()
     {
         new GameLoop();

@@ -236,6 +236,19 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void DetectCollisionsOff_FallsThroughTheFloor_ButRaysStillFindIt()
+    {
+        var loop = new GameLoop();
+        Floor();
+        var ghost = DynamicBox("ghost", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        ghost.detectCollisions = false;
+        loop.RunFrames(30, Step);
+        Assert.True(ghost.position.Y < -1f, $"held at {ghost.position.Y}");
+        Assert.True(PhysicsApi.Raycast(ghost.position + new Vector3(0f, 0f, -5f), Vec3.forward, out var hit, 10f));
+        Assert.Same(ghost, hit.rigidbody);
+    }
+
+    [Fact]
     public void ChildColliders_MoveWithTheirBody()
     {
         var loop = new GameLoop();
