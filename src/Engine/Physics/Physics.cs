@@ -6,10 +6,13 @@ namespace Throttlebrawl.Engine.Physics;
 /// Gravity and the scene queries of the running game. Ray casts skip triggers and colliders whose layer is not in
 /// the mask, and a ray that starts inside a collider does not hit that collider.
 ///
-/// Queries see the scene as it is at the first query of each stage of the frame (each fixed step, Update and so
-/// on), plus colliders added or resized since; candidates are then tested where their transforms are now. A
-/// static collider teleported after a query in the same stage is found at its new place from the next stage on,
-/// or at once after <see cref="SyncTransforms"/> (or always with <see cref="autoSyncTransforms"/>).
+/// Queries read every transform at the first query of each stage of the frame (each fixed step, Update, code
+/// between frames), so whatever code moved, showed, hid or placed before it is found where it is. Later queries
+/// in the same stage test each candidate where its transform is now, look for colliders that keep moving around
+/// where they went, and see colliders added or resized meanwhile. Only a collider that jumps far after a query
+/// in the same stage (a teleport) waits for the next stage, or for <see cref="SyncTransforms"/> (always with
+/// <see cref="autoSyncTransforms"/>): re-reading a thousand transforms for each of a hundred rays a frame would
+/// cost more than the whole step.
 /// </summary>
 public static class Physics
 {

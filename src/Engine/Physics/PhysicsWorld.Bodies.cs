@@ -125,6 +125,7 @@ internal sealed partial class PhysicsWorld
 
     private const float SecondsToFallAsleep = 0.4f;
 
+    /// <summary>A body that stays below its sleep threshold for a while falls asleep; a driven one never does.</summary>
     private static void FallAsleepWhenStill(Rigidbody b, float dt)
     {
         if (b.IsDriven || b.sleepThreshold <= 0f || b.EnergyPerMass() >= b.sleepThreshold)

@@ -1,9 +1,7 @@
-using Throttlebrawl.Engine.Core;
-
 namespace Throttlebrawl.Engine.Physics;
 
-// Ray casts and overlap queries. Candidates come from the z buckets; each candidate that passes the bounds test
-// is tested against its shape where its transform puts it now.
+// Ray casts and overlap queries. Candidates come from the z buckets (and the colliders added or resized since
+// the last sync); each one that passes the bounds test is tested against its shape where its transform puts it now.
 internal sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _candidates = new(256);
@@ -50,21 +48,12 @@ internal sealed partial class PhysicsWorld
         SyncForQuery();
         Gather(center - new Vector3(radius), center + new Vector3(radius));
         var ball = new WorldShape { Kind = ShapeKind.Sphere, Center = center, Radius = radius };
-        var reach = new Vector3(radius);
         for (int i = 0; i < _candidates.Count; i++)
         {
             var c = _candidates[i];
-            if (c.World != this || c.Kind == ShapeKind.None || (layerMask & (1 << c.gameObject.layer)) == 0 || !IsLive(c))
+            if (c.World != this || c.Kind == ShapeKind.None || (layerMask & (1 << c.Placement.gameObject.layer)) == 0 ||
+                !IsLive(c))
                 continue;
-            if (!c.IsPending)
-            {
-                var margin = new Vector3(c.Margin);
-                var min = c.BoundsMin - margin;
-                var max = c.BoundsMax + margin;
-                if (center.X + radius < min.X || center.X - radius > max.X || center.Y + radius < min.Y ||
-                    center.Y - radius > max.Y || center.Z + radius < min.Z || center.Z - radius > max.Z)
-                    continue;
-            }
             if (Narrowphase.Collide(ball, CurrentShape(c), _spots, out _) > 0) found.Add(c);
         }
     }
