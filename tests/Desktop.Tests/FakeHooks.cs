@@ -32,10 +32,13 @@ internal sealed class FakeHooks : IGameHooks
 
     public IEnumerable<string> AllowedLinks => [];
 
+    /// <summary>Whether the fake is "in a race": outside one it has no fight zones.</summary>
+    public bool InRace { get; set; } = true;
+
     public bool TryGetFightZones(out Rect punch, out Rect kick)
     {
         FightZones.Default(out punch, out kick);
-        return true;
+        return InRace;
     }
 
     internal sealed class Errand : Behaviour

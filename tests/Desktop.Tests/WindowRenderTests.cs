@@ -27,6 +27,22 @@ public sealed class WindowRenderTests
         return loop;
     }
 
+    /// <summary>A frame of a one-off scene, drawn a few times in the window and read back.</summary>
+    private WindowScreen Shot(string scene, Action build)
+    {
+        var window = _fixture.Window;
+        using var folder = new TempFolder();
+        return WindowScreen.Capture(window, Game(scene, build), 3, folder.File(scene + ".png"));
+    }
+
+    /// <summary>The main camera at the origin looking along +z, before a black background.</summary>
+    private static void BlackSkyCamera()
+    {
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<EngineCamera>();
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = EngineColor.black;
+    }
+
     [SkippableFact]
     public void TestPattern_Screenshot_ShowsSkyRoadBoxesAndButtonWhereTheyAre()
     {
@@ -60,10 +76,7 @@ public sealed class WindowRenderTests
     [SkippableFact]
     public void Quads_MirroredByNegativeScale_KeepTheirFrontFaces()
     {
-        var window = _fixture.Window;
-        using var folder = new TempFolder();
-        var loop = Game("faces", BuildFaces);
-        using var screen = WindowScreen.Capture(window, loop, 3, folder.File("faces.png"));
+        using var screen = Shot("faces", BuildFaces);
         var camera = EngineCamera.main!;
 
         EngineColor Seen(string name)
@@ -80,10 +93,7 @@ public sealed class WindowRenderTests
 
     private static void BuildFaces()
     {
-        var eye = new GameObject("Main Camera") { tag = "MainCamera" };
-        var camera = eye.AddComponent<EngineCamera>();
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = EngineColor.black;
+        BlackSkyCamera();
         var quad = MeshBuilder.Plane(1.5f, 1.5f);
         var green = new Engine.Rendering.Material("green") { color = EngineColor.green, unlit = true };
         // A plane faces up; -90° about x turns its front towards the camera (−z), +90° away from it.
@@ -104,10 +114,52 @@ public sealed class WindowRenderTests
     }
 
     [SkippableFact]
+    public void Particles_TexturedMaterial_ShowTheTextureAcrossEachQuadTinted()
+    {
+        using var screen = Shot("puff", BuildPuff);
+        var camera = EngineCamera.main!;
+        var center = GameObject.Find("Puff")!.transform.position;
+
+        EngineColor Seen(float right, float up)
+        {
+            var p = camera.WorldToScreenPoint(center + new Vector3(right, up, 0f));
+            return screen.AtBottomLeft(new Vector2(p.X, p.Y));
+        }
+
+        // The texture's columns and rows land the right way round; its clear texels let the background through.
+        WindowScreen.Near(new EngineColor(1f, 1f, 0f), Seen(0.7f, -0.7f), 0.03f, "white texel tinted yellow (bottom right)");
+        WindowScreen.Near(EngineColor.green, Seen(0.7f, 0.7f), 0.03f, "green texel tinted yellow (top right)");
+        WindowScreen.Near(EngineColor.black, Seen(-0.7f, -0.7f), 0.03f, "clear texel (bottom left)");
+        WindowScreen.Near(EngineColor.black, Seen(-0.7f, 0.7f), 0.03f, "clear texel (top left)");
+    }
+
+    /// <summary>One still particle, 3 units wide, before a black sky, drawn with a 2×2 texture: clear on the left.</summary>
+    private static void BuildPuff()
+    {
+        BlackSkyCamera();
+        var texture = new Engine.Rendering.Texture2D(2, 2, "quarters") { filterMode = FilterMode.Point, wrapMode = TextureWrapMode.Clamp };
+        texture.SetPixel(0, 0, EngineColor.clear);
+        texture.SetPixel(1, 0, EngineColor.white);
+        texture.SetPixel(0, 1, EngineColor.clear);
+        texture.SetPixel(1, 1, EngineColor.green);
+        texture.Apply();
+        var puff = new GameObject("Puff");
+        puff.transform.position = new Vector3(0f, 0f, 6f);
+        var emitter = puff.AddComponent<ParticleEmitter>();
+        emitter.sharedMaterial = new Engine.Rendering.Material("puff") { unlit = true, transparent = true, mainTexture = texture };
+        emitter.emitting = false;
+        emitter.speed = 0f;
+        emitter.lifetime = 100f;
+        emitter.startSize = emitter.endSize = 3f;
+        emitter.startColor = emitter.endColor = new EngineColor(1f, 1f, 0f, 1f);
+        emitter.Emit(1);
+    }
+
+    [SkippableFact]
     public void Mouse_ClickOnTheButton_ReachesItsOnClick()
     {
         var window = _fixture.Window;
-        var loop = Game(TestPatternScene.Name, TestPatternScene.Build, new DesktopInputSource(new BuiltInHooks()));
+        var loop = Game(TestPatternScene.Name, TestPatternScene.Build, new DesktopInputSource());
         Frames(window, loop, 3);
         var panel = Engine.Core.Object.FindObjectOfType<TestPatternPanel>()!;
         var at = WindowPoint(TestPatternScene.ButtonCentre);
@@ -128,7 +180,8 @@ public sealed class WindowRenderTests
     public void Keys_SteerAndHoldTheFightZones()
     {
         var window = _fixture.Window;
-        var loop = Game(TestPatternScene.Name, TestPatternScene.Build, new DesktopInputSource(new BuiltInHooks()));
+        var input = new FightKeysInputSource(new DesktopInputSource(), new BuiltInHooks());
+        var loop = Game(TestPatternScene.Name, TestPatternScene.Build, input);
         Frames(window, loop, 2);
         var centre = WindowPoint(new Vector2(640f, 360f));
         Xdo("mousemove", centre.X.ToString(), centre.Y.ToString());
@@ -145,7 +198,7 @@ public sealed class WindowRenderTests
         Assert.Equal(DesktopInputSource.KeyTilt, tilt);
         FightZones.Default(out var punch, out _);
         var finger = Assert.Single(touches);
-        Assert.Equal(DesktopInputSource.PunchFinger, finger.fingerId);
+        Assert.Equal(FightKeysInputSource.PunchFinger, finger.fingerId);
         Assert.Equal(punch.center, finger.position);
         Assert.Equal(0f, Engine.Input.Input.acceleration.X);
         Assert.Equal(0, Engine.Input.Input.touchCount);

@@ -79,7 +79,7 @@ internal sealed class DesktopHost
         try
         {
             var platform = new DesktopPlatformServices(new LinkPolicy(_hooks.AllowedLinks), toast, log, !_options.Headless);
-            var devices = _options.Headless ? null : new DesktopInputSource(_hooks);
+            var devices = _options.Headless ? null : new DesktopInputSource();
             var input = new DeferredInputSource();
             var loop = new GameLoop(new GameLoopOptions
             {
@@ -110,7 +110,7 @@ internal sealed class DesktopHost
                 autopilot = _hooks.CreateAutopilot(loop);
                 if (autopilot is null) return Usage("--autopilot needs the game's race, which this build does not have yet");
             }
-            input.Source = Stack(autopilot, devices, script);
+            input.Source = new FightKeysInputSource(Stack(autopilot, devices, script), _hooks);
 
             if (!_options.Headless)
             {
@@ -175,7 +175,7 @@ internal sealed class DesktopHost
     private bool Done(int frames, DesktopPlatformServices platform) =>
         _interrupted || platform.IsQuitRequested || (_options.Frames is { } limit && frames >= limit);
 
-    /// <summary>The autopilot at the bottom, the player's devices over it, the script on top.</summary>
+    /// <summary>The autopilot at the bottom, the player's devices over it, the script on top (the fight keys read them all).</summary>
     private static IInputSource Stack(IInputSource? autopilot, IInputSource? devices, IInputSource? script)
     {
         IInputSource? stack = autopilot;

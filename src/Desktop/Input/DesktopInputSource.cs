@@ -1,6 +1,4 @@
 using Raylib_cs;
-using Throttlebrawl.Desktop.Hosting;
-using Throttlebrawl.Engine.Core;
 using Throttlebrawl.Engine.Input;
 using EngineGamepadAxis = Throttlebrawl.Engine.Input.GamepadAxis;
 using RayGamepadAxis = Raylib_cs.GamepadAxis;
@@ -13,15 +11,13 @@ namespace Throttlebrawl.Desktop.Input;
 /// </summary>
 /// <remarks>
 /// raylib polls the devices inside EndDrawing, so a frame reads what was polled at the end of the one before.
-/// The left mouse button is touch 0; J and K (gamepad X and B in a race) hold a finger in the middle of the
-/// rider's punch and kick zones.
+/// The left mouse button is touch 0. J and K (and gamepad X and B) are reported as keys only: the fight zones
+/// they hold are <see cref="FightKeysInputSource"/>'s, over every source.
 /// </remarks>
 internal sealed class DesktopInputSource : IInputSource
 {
     public const int MouseFinger = 0;
-    public const int PunchFinger = 20;
-    public const int KickFinger = 21;
-    /// <summary>Fingers of a real touch screen are numbered from here, clear of the mouse and the zones.</summary>
+    /// <summary>Fingers of a real touch screen are numbered from here, clear of the mouse.</summary>
     public const int FirstScreenFinger = 30;
 
     /// <summary>Steering from keys: a tilt of half the full range to either side.</summary>
@@ -29,10 +25,7 @@ internal sealed class DesktopInputSource : IInputSource
     private const float StickDeadZone = 0.15f;
     private const int Gamepad = 0;
 
-    private readonly IGameHooks _hooks;
     private bool _wasFocused = true;
-
-    public DesktopInputSource(IGameHooks hooks) => _hooks = hooks;
 
     public void Fill(InputFrame frame, double realTimeSeconds)
     {
@@ -67,17 +60,9 @@ internal sealed class DesktopInputSource : IInputSource
         if (frame.IsKeyHeld(KeyCode.A) || frame.IsKeyHeld(KeyCode.LeftArrow)) tilt -= KeyTilt;
         if (frame.IsKeyHeld(KeyCode.D) || frame.IsKeyHeld(KeyCode.RightArrow)) tilt += KeyTilt;
 
-        bool inRace = _hooks.TryGetFightZones(out var punch, out var kick);
-        bool punchHeld = frame.IsKeyHeld(KeyCode.J);
-        bool kickHeld = frame.IsKeyHeld(KeyCode.K);
-        if (Raylib.IsGamepadAvailable(Gamepad)) ReadGamepad(frame, inRace, ref tilt, ref punchHeld, ref kickHeld);
+        if (Raylib.IsGamepadAvailable(Gamepad)) ReadGamepad(frame, ref tilt);
 
         if (tilt != 0f) frame.Acceleration = new Vector3(Math.Clamp(tilt, -1f, 1f), frame.Acceleration.Y, frame.Acceleration.Z);
-        if (inRace)
-        {
-            if (punchHeld) frame.SetTouch(PunchFinger, punch.center);
-            if (kickHeld) frame.SetTouch(KickFinger, kick.center);
-        }
     }
 
     /// <summary>
@@ -95,7 +80,7 @@ internal sealed class DesktopInputSource : IInputSource
         }
     }
 
-    private static void ReadGamepad(InputFrame frame, bool inRace, ref float tilt, ref bool punch, ref bool kick)
+    private static void ReadGamepad(InputFrame frame, ref float tilt)
     {
         for (int i = 0; i < GamepadButtons.Length; i++)
             if (Raylib.IsGamepadButtonDown(Gamepad, GamepadButtons[i])) frame.SetKey(KeyCode.JoystickButton0 + i);
@@ -115,15 +100,6 @@ internal sealed class DesktopInputSource : IInputSource
         if (Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceDown)) frame.SetKey(KeyCode.DownArrow);
         if (Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceDown)) frame.SetKey(KeyCode.Return);
         if (Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.MiddleRight)) frame.SetKey(KeyCode.Escape);
-
-        bool west = Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceLeft);
-        bool b = Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceRight);
-        if (inRace)
-        {
-            punch |= west;
-            kick |= b;
-        }
-        else if (b) frame.SetKey(KeyCode.Escape);
     }
 
     /// <summary>raylib's buttons in the order of JoystickButton0..9: A, B, X, Y, shoulders, Back, Start, sticks.</summary>

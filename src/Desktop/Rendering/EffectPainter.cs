@@ -10,7 +10,8 @@ namespace Throttlebrawl.Desktop.Rendering;
 
 /// <summary>
 /// What the 3D view draws without meshes, through raylib's batch in world space: blob shadows on the ground
-/// below their objects, line and trail strips turned to face the camera, and particles as camera-facing squares.
+/// below their objects, line and trail strips turned to face the camera, and particles as camera-facing squares
+/// showing their material's texture (a soft puff) when it has one.
 /// </summary>
 internal sealed class EffectPainter
 {
@@ -20,6 +21,10 @@ internal sealed class EffectPainter
 
     private static readonly float[] ShadowCos = new float[ShadowSegments + 1];
     private static readonly float[] ShadowSin = new float[ShadowSegments + 1];
+
+    private readonly TextureCache _textures;
+
+    public EffectPainter(TextureCache textures) => _textures = textures;
 
     static EffectPainter()
     {
@@ -134,13 +139,17 @@ internal sealed class EffectPainter
         Rlgl.End();
     }
 
-    private static void DrawParticles(ParticleEmitter emitter, Vector3 right, Vector3 up, FogTint fog)
+    private void DrawParticles(ParticleEmitter emitter, Vector3 right, Vector3 up, FogTint fog)
     {
         var particles = emitter.particles;
         if (particles.Length == 0) return;
-        var tint = emitter.sharedMaterial?.color ?? EngineColor.white;
+        var material = emitter.sharedMaterial;
+        var tint = material?.color ?? EngineColor.white;
+        var texture = material?.mainTexture;
         var toWorld = emitter.worldSpace ? Matrix4x4.Identity : emitter.transform.localToWorldMatrix;
         Rlgl.CheckRenderBatchLimit(particles.Length * 4);
+        // Emitters with the same texture (every effect's soft puff) follow one another in one batch entry: one bind.
+        Rlgl.SetTexture(texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(texture).Id);
         Rlgl.Begin(DrawMode.Quads);
         foreach (ref readonly var p in particles)
         {
@@ -148,18 +157,21 @@ internal sealed class EffectPainter
             var r = right * (p.size * 0.5f);
             var u = up * (p.size * 0.5f);
             var c = fog.Apply(p.color * tint, center);
-            Corner(c, center - r - u);
-            Corner(c, center + r - u);
-            Corner(c, center + r + u);
-            Corner(c, center - r + u);
+            Corner(c, center - r - u, 0f, 0f);
+            Corner(c, center + r - u, 1f, 0f);
+            Corner(c, center + r + u, 1f, 1f);
+            Corner(c, center - r + u, 0f, 1f);
         }
         Rlgl.End();
     }
 
-    private static void Corner(Raylib_cs.Color c, Vector3 p)
+    /// <summary>A corner of an untextured strip: the default texture is white all over.</summary>
+    private static void Corner(Raylib_cs.Color c, Vector3 p) => Corner(c, p, 0f, 0f);
+
+    private static void Corner(Raylib_cs.Color c, Vector3 p, float u, float v)
     {
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 }

@@ -44,7 +44,7 @@ internal sealed class FrameRenderer : IFrameDrawer, IDisposable
         _fonts = new FontSet();
         _labels = new LabelCache();
         _text = new TextPainter(_fonts, _labels);
-        _scene = new SceneRenderer(_meshes, _materials, _shaders, new EffectPainter(), new TextMeshPainter(_fonts));
+        _scene = new SceneRenderer(_meshes, _materials, _shaders, new EffectPainter(_textures), new TextMeshPainter(_fonts));
         _interface = new InterfacePainter(_textures, _text);
     }
 
