@@ -33,6 +33,8 @@ public sealed class RiderTests
     [InlineData(true, "A", 3, true, true)]          // an axe on an unhurt rider: 1 + 2
     [InlineData(true, "B", 2, false, false)]        // a bat on an unhurt rider leaves two counted hits
     [InlineData(true, "BwB", 3, true, true)]        // the second bat makes three (its extra skipped on three)
+    [InlineData(true, "bB", 2, false, false)]       // a bat during the wobble: the blow is not counted, its extra is
+    [InlineData(true, "bA", 3, true, true)]         // an axe during the wobble still adds two: the fall
     [InlineData(true, "cwcwc", 3, true, false)]     // the third barrel kills with a thrown body, not the fall
     [InlineData(true, "x", 3, true, false)]         // one crash kills at once
     [InlineData(false, "bb", 1, false, false)]      // heavy: a blow during the wobble is ignored
@@ -54,6 +56,16 @@ public sealed class RiderTests
         Assert.Equal(fell, light ? race.Light!.crash : race.Heavy!.crash);
         Assert.Equal(dead ? 3 : counted, race.Bike.counter);
     }
+
+    // Members the riders carry for the scene and for later steps, though no step of theirs reads them.
+    [Theory]
+    [InlineData(typeof(turnLevelcontrols), "hit")]
+    [InlineData(typeof(heavyBikeTurnControls), "hit")]
+    [InlineData(typeof(heavyBikeTurnControls), "triggerDistance")]
+    [InlineData(typeof(heavyBikeTurnControls), "rampAudioClip")]
+    [InlineData(typeof(heavyBikeTurnControls), "oppoattack")]
+    [InlineData(typeof(heavyBikeTurnControls), "playOnce")]
+    public void Riders_CarryTheirNamedFields(Type rider, string field) => Assert.NotNull(rider.GetField(field));
 
     [Theory]
     [InlineData(true, "x", false)]     // the light rider: a raised shield took the crash

@@ -82,7 +82,7 @@ public abstract class RiderControls : Behaviour
     public bool unstability;
     public bool brakeOnce;
     public bool isStunting;
-    /// <summary>A stunt is asked for (the boost pickup asks).</summary>
+    /// <summary>A stunt is asked for; nothing in the race asks for one.</summary>
     public bool stuntbool;
     /// <summary>The time scale eases back to normal.</summary>
     public bool setTimeScale;
@@ -95,6 +95,8 @@ public abstract class RiderControls : Behaviour
     public string bike = "";
     /// <summary>Read by the rivals' skip check; nothing in the race sets it.</summary>
     public bool skipClicked;
+    /// <summary>Scratch record of a wheel's ground contact.</summary>
+    public WheelHit hit;
 
     protected heavyBikeTurns? Bike;
     protected Animation? Clips;

@@ -28,6 +28,7 @@ public sealed class heavyBikeTurnControls : RiderControls
     public static bool playAnimationOnce;
     public static bool hitOnce;
     public static float speed;
+    public static float triggerDistance;
 
     static heavyBikeTurnControls() => ClassWide.Register(typeof(heavyBikeTurnControls), ResetStatics);
 
@@ -46,6 +47,7 @@ public sealed class heavyBikeTurnControls : RiderControls
         playAnimationOnce = false;
         hitOnce = false;
         speed = 0f;
+        triggerDistance = 0f;
     }
 
     /// <summary>The punch zone: the bottom-left square 0.125 of the screen width, in pixels from the top left.</summary>
@@ -65,6 +67,8 @@ public sealed class heavyBikeTurnControls : RiderControls
     /// <summary>Wheel visuals turned at the finish.</summary>
     public Transform? frontWheel;
     public Transform? rearWheel;
+    /// <summary>The engine tone of a ramp flight.</summary>
+    public AudioClip? rampAudioClip;
 
     // State.
     /// <summary>A new punch or kick may be asked for.</summary>
@@ -74,6 +78,8 @@ public sealed class heavyBikeTurnControls : RiderControls
     public Rect rightKickRect;
     /// <summary>Position in the stunt cycle.</summary>
     public int stuntCount;
+    public bool oppoattack;
+    public bool playOnce;
 
     private AudioSource? _rootAudio;
     private tiltControl? _steering;

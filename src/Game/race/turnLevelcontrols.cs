@@ -332,8 +332,10 @@ public sealed class turnLevelcontrols : RiderControls
     {
         if (isAttacking || timeover || levelClear || crash || isdead || heavyBikeTurns.isShielded) return;
 
-        // A weapon's extras belong to a counted blow, and are skipped when the count stands at 3, 6 or 9.
-        if (CountHit() && weaponName is not null)
+        // A weapon's extras follow the count even when a wobble kept the blow itself from counting; they are
+        // skipped when the count stands at 3, 6 or 9.
+        CountHit();
+        if (weaponName is not null)
         {
             if (weaponName.Contains("bat") && !CountOnThree) AddExtraHits(1);
             if (weaponName.Contains("axe") && !CountOnThree) AddExtraHits(2);

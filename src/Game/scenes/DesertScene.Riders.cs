@@ -62,6 +62,7 @@ public static partial class DesertScene
         c.kick = model.Animation.GetClip(RiderClips.Kick);
         c.frontWheel = model.FrontWheel;
         c.rearWheel = model.RearWheel;
+        c.rampAudioClip = model.RampSound?.clip;
         return c;
     }
 
