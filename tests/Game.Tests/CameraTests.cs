@@ -228,16 +228,18 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void TimerSlowMotion_LastsTwoSecondsOfGameTime_InTheSlowView()
+    public void TimerSlowMotion_LastsTwoSecondsOfGameTime_UnderViewNumberNine()
     {
         var race = Race(timers: 2);
+        View(2);
 
         race.Views.SlowMotion();
 
         Assert.Equal(0.2f, Time.timeScale);
         Assert.Equal(0.004f, Time.fixedDeltaTime);
         Assert.Equal(9, PhycamViews.counter);
-        Assert.Equal(2f, race.Follow.intendedHaight);
+        // The number is written but no view change runs: the chase view's height stays.
+        Assert.Equal(0.35f, race.Follow.intendedHaight);
 
         race.Seconds(9.8);
         Assert.True(PhycamViews.slowingDown);

@@ -47,6 +47,18 @@ public sealed class RaceSceneRiderTests
         Assert.True(camera.transform.forward.Z > 0.9f);
     }
 
+    [Theory]
+    [InlineData("heavy")]
+    [InlineData("light")]
+    public void SideMirrors_AreHidden_FromTheStart(string bike)
+    {
+        var race = RaceFixture.Start(1, bike);
+        var rider = race.BikeRoot.transform.Find(bike == "heavy" ? "Player" : "playerFatguy")!;
+
+        Assert.False(rider.Find("Bone01/Cube")!.gameObject.activeSelf);
+        Assert.False(rider.Find("Bone01/leftCube")!.gameObject.activeSelf);
+    }
+
     [Fact]
     public void Start_WithoutTheOpeningFlight_HandsOverAtOnce()
     {

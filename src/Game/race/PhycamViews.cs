@@ -327,10 +327,12 @@ public sealed class PhycamViews : Behaviour
         }
     }
 
-    /// <summary>The timer's slow motion: a fifth of normal speed for 2 s of game time (10 s real).</summary>
+    /// <summary>
+    /// The timer's slow motion: a fifth of normal speed for 2 s of game time (10 s real). The view number is 9, but
+    /// no view change runs, so the chase view stays as it was.
+    /// </summary>
     public void slowDownCamera()
     {
-        changeCamView();
         Time.timeScale = 0.2f;
         Time.fixedDeltaTime = 0.004f;
         slowingDown = true;

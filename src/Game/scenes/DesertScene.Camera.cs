@@ -51,6 +51,9 @@ public static partial class DesertScene
         views.parentBike = refs.Bike;
         views.player = followed;
         views.camTarget = camTarget.transform;
+        // The side mirrors of the riding rider, so the camera hides them as it is created.
+        views.leftCam = followed.Find("Cube");
+        views.rightCam = followed.Find("leftCube");
         views.healthBar = refs.HealthBar;
         views.timeSlowPanel = refs.TimeSlowPanel;
         views.timerBG = refs.TimerButton;
