@@ -28,15 +28,48 @@ public sealed class BikeDriveTests
         Assert.Equal(150f, rear.motorTorque);
     }
 
+    [Theory]
+    [InlineData("heavy")]
+    [InlineData("light")]
+    public void Start_RollsOffWhileTheTorqueIsStillBelowTheRollingResistance(string bike)
+    {
+        // The resistance at speed (84) is more than the rolling start's torque; the bike must roll all the same.
+        var race = RaceFixture.Start(1, bike);
+        Assert.True(race.RunUntil(() => handleArrow.start, 1));
+        race.Seconds(0.4);
+        Assert.True(race.Bike.wheel_r!.motorTorque < 84f);
+        Assert.True(race.BikeRoot.GetComponent<Rigidbody>()!.velocity.Z > 0.5f);
+    }
+
     [Fact]
-    public void Race_CruisesAtAboutTwentyTwo()
+    public void RaceLeftDuringARampJump_TheNextRaceRidesItsClips()
     {
         var race = RaceFixture.Start(1);
         race.RideOffStart();
-        race.Seconds(12);
+        race.Bike.RampStarted();
+        Assert.True(heavyBikeTurns.jumpAnim);
+        race.Press("pauseButton");
+
+        race.Controller.restartFtn();
+        race.Frames(2);
+
+        Assert.False(heavyBikeTurns.jumpAnim);
+    }
+
+    [Theory]
+    [InlineData("heavy", false, 22f)]
+    [InlineData("heavy", true, 27f)]     // torque 165 holds 27, not the 24.2 that drag alone would give
+    [InlineData("light", false, 22f)]
+    [InlineData("light", true, 27f)]
+    public void Race_CruisesAtTwentyTwo_BoostAtTwentySeven(string bike, bool boost, float cruise)
+    {
+        var race = RaceFixture.Start(1, bike);
+        race.RideOffStart();
+        heavyBikeTurns.boostbool = boost;
+        race.Seconds(14);
         var velocity = race.BikeRoot.GetComponent<Rigidbody>()!.velocity;
-        Assert.InRange(velocity.Z, 21f, 23f);
-        Assert.InRange(heavyBikeTurns.speed_now, 21f, 23f);
+        Assert.InRange(velocity.Z, cruise - 0.5f, cruise + 0.5f);
+        Assert.InRange(heavyBikeTurns.speed_now, cruise - 0.5f, cruise + 0.5f);
         Assert.InRange(race.BikeRoot.transform.position.X, 1.15f, 4.5f);
     }
 
@@ -87,12 +120,14 @@ public sealed class BikeDriveTests
     public void Ramp_PushesOnlyABikeSlowerThanTen()
     {
         // Two bikes in the same state but for speed, 9.9 and 10.1: only the slower one gets the push of 500,
-        // which over one step of 0.02 s adds 0.1 to a body of mass 100.
+        // which over one step of 0.02 s adds 500 × 0.02 / mass to its speed.
+        float mass = 0f;
         float Gain(float speed)
         {
             var race = RaceFixture.Start(1);
             race.RideOffStart();
             var body = race.BikeRoot.GetComponent<Rigidbody>()!;
+            mass = body.mass;
             body.velocity = new Vector3(0f, 0f, speed);
             race.Bike.RampStarted();
             race.Frames(6);
@@ -100,7 +135,8 @@ public sealed class BikeDriveTests
         }
 
         float slow = Gain(9.9f), fast = Gain(10.1f);
-        Assert.InRange(slow - fast, 0.07f, 0.13f);
+        float push = 500f * 0.02f / mass;
+        Assert.InRange(slow - fast, 0.7f * push, 1.3f * push);
     }
 
     [Fact]

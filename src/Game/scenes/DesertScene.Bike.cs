@@ -17,6 +17,17 @@ public static partial class DesertScene
     private const float CruiseTorque = 150f;
     private const float CruiseSpeed = 22f;
 
+    // Drag alone makes top speed grow with the torque, so the boost's 165 would reach only 24.2. The player's bike
+    // also loses a steady share of its push to rolling resistance: at speed,
+    // speed = ((torque − resistance) / radius) / (mass × drag), and 150 cruises at 22, 165 at 27.
+    private const float BoostTorque = 165f;
+    private const float BoostSpeed = 27f;
+    private const float RollingResistanceTorque =
+        (BoostSpeed * CruiseTorque - CruiseSpeed * BoostTorque) / (BoostSpeed - CruiseSpeed);
+
+    // The rivals' drag, so both pick up speed alike; the bike is lighter by the share the resistance takes.
+    private const float PlayerBikeMass = BikeMass * (CruiseTorque - RollingResistanceTorque) / CruiseTorque;
+
     static partial void BuildBike(RaceSceneRefs refs)
     {
         var layout = bikeSelection.bikeCount == 2 ? BikeLayout.Light : BikeLayout.Heavy;
@@ -26,7 +37,7 @@ public static partial class DesertScene
         refs.BikeRoot = root;
 
         var body = root.AddComponent<Rigidbody>();
-        body.mass = BikeMass;
+        body.mass = PlayerBikeMass;
         body.drag = CruiseTorque / layout.WheelRadius / (BikeMass * CruiseSpeed);
         body.angularDrag = 2f;
         body.constraints = RigidbodyConstraints.FreezeRotationZ;
@@ -68,6 +79,11 @@ public static partial class DesertScene
         bike.explosion = explosion;
         bike.explosionSound = GameArt.Sound(GameSounds.Explosion);
         refs.Bike = bike;
+
+        var resistance = root.AddComponent<RollingResistance>();
+        resistance.wheel = front;
+        resistance.body = body;
+        resistance.fullTorque = RollingResistanceTorque;
 
         root.AddComponent<global_var>().wheelCollider = rear.gameObject;
 
