@@ -56,6 +56,21 @@ public sealed class GameHostTests
     }
 
     [Fact]
+    public void DirectRace_OnAFreshProfile_FindsTheKeysTheMenuAndGarageCreate()
+    {
+        var race = RaceFixture.Start(1);
+        race.Frames(2);
+        var p = race.Profile;
+
+        Assert.Equal((1, 3, 3, 3, 3, 20),
+            (p.GetInt("Tickets"), p.GetInt("shields"), p.GetInt("helmets"), p.GetInt("boosts"), p.GetInt("timers"), p.GetInt("ammos")));
+        Assert.Equal(("yellow", "shirt1", "true", "false"),
+            (p.GetString("bikeColor"), p.GetString("shirtColor"), p.GetString("level1Unlocked"), p.GetString("level2Unlocked")));
+        Assert.True(p.HasKey("singelLevelScore"));
+        Assert.False(p.HasKey("cash"));
+    }
+
+    [Fact]
     public void RaceState_ReportsTheRace()
     {
         var race = RaceFixture.Start(3, "light");

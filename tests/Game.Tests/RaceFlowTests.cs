@@ -279,18 +279,26 @@ public sealed class RaceFlowTests
         Assert.True(race.Shown("levelCompletePanel"));
     }
 
-    [Fact]
-    public void Finish_WithTheJeepStanding_RunsOutOfTime()
+    [Theory]
+    [InlineData(10, false)]     // the jeep still stands: the rider brakes and the race ends in game over
+    [InlineData(0, true)]       // destroyed
+    [InlineData(null, true)]    // no jeep on the road reads as health 0; level 8 (and the unlock of 9) stays winnable
+    public void Finish_InLevelEight_ClearsOnlyWithTheJeepDestroyed(int? jeepHealth, bool clears)
     {
         var race = RaceFixture.Start(8);
         race.RideOffStart();
+        if (jeepHealth is { } health)
+        {
+            var jeep = new GameObject("jeep").AddComponent<jeepControl>();
+            jeep.health = health;
+            race.BikeRoot.GetComponent<desertTrack>()!.jeep = jeep;
+        }
         race.PlaceBike(RaceRules.FinishZ(8) + 2f);
         race.Frames(1);
 
-        Assert.True(heavyBikeTurnControls.timeover);
-        Assert.False(heavyBikeTurnControls.levelClear);
-        race.Seconds(3.5);
-        Assert.NotEqual("LevelComplete", endlessmodeGraphics.gameMode);
+        Assert.Equal(!clears, heavyBikeTurnControls.timeover);
+        Assert.Equal(clears, heavyBikeTurnControls.levelClear);
+        Assert.Equal(clears, race.RunUntil(() => endlessmodeGraphics.gameMode == "LevelComplete", 3.5));
     }
 
     [Fact]
@@ -349,6 +357,20 @@ public sealed class RaceFlowTests
         endlessmodeGraphics.gameMode = "LevelComplete";
         race.Controller.levelCompleteFtn();
         return race;
+    }
+
+    [Theory]
+    [InlineData("light", "orange", "harleyorange")]   // no orange among the light bike's paints: it keeps the paint it starts with
+    [InlineData("light", "red", "harleyred")]
+    [InlineData("heavy", "black", "heavyblack")]
+    [InlineData("heavy", "yellow", "heavyyellow")]
+    public void BikePaint_FollowsTheChosenColour(string bike, string colour, string texture)
+    {
+        var race = RaceFixture.Start(1, bike, p => p.SetString("bikeColor", colour));
+        race.Frames(2);
+
+        var controls = race.BikeRoot.GetComponentInChildren<RiderControls>()!;
+        Assert.Equal(texture, controls.bikeMat!.mainTexture!.name);
     }
 
     [Theory]

@@ -45,7 +45,8 @@ public sealed class desertTrack : Behaviour
         int level = Profile.GetInt(Keys.Levels);
         if (level == 8 || level == 13 || level == 14)
         {
-            bool targetDone = level == 8 ? jeep is not null && jeep.health <= 0 : weaponAI.noOfCarsHit <= 0;
+            // A jeep that is not there (destroyed, or not on the road yet) reads as health 0: destroyed.
+            bool targetDone = level == 8 ? jeep == null || jeep.health <= 0 : weaponAI.noOfCarsHit <= 0;
             if (targetDone)
             {
                 LevelClear(2.7f);

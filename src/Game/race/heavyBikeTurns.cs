@@ -150,6 +150,8 @@ public sealed class heavyBikeTurns : Behaviour
         velocityOnce = once = Ramponce = rampOnce = true;
         jump = flyoverStart = rampControl = false;
         isdead = boostbool = startRace = false;
+        // A race left during a ramp jump never ran "rampJump"; the new race must not think the jump still plays.
+        jumpAnim = false;
         layerMask = 2304;
         speed_now = 0f;
         global_var.player_death = false;
