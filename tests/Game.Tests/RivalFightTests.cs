@@ -216,6 +216,31 @@ public sealed class RivalFightTests
     }
 
     [Theory]
+    [InlineData("opponentFatguy left")]
+    [InlineData("opponentFatguy right")]
+    public void Rival_SettledBesideABikeRidingStraight_KicksIt(string name)
+    {
+        var race = RaceFixture.Start(1);
+        race.RideOffStart();
+        var rival = new Rival(name);
+        new Rival(name.EndsWith("left") ? "opponentFatguy right" : "opponentFatguy left").SendFarBack(race);
+        var rider = new RiderUnderTest(race);
+        Assert.True(race.RunUntil(() => rival.Mover.playerLeftSide || rival.Mover.playerRightSide, 20), "the rival never came alongside");
+        int hits = rider.AttackCount;
+        bool armed = rival.Attack.callOnce;
+
+        // Left to its mover and side detector, the rival nudges up to the bike and kicks; one of its kicks lands.
+        bool struck = race.RunUntil(() =>
+        {
+            bool strikeNow = armed && !rival.Attack.callOnce && rival.Attack.isAttacking;
+            armed = rival.Attack.callOnce;
+            return strikeNow && rider.AttackCount > hits;
+        }, 15);
+
+        Assert.True(struck, $"no kick landed; the rival rode {rival.Position.X - race.BikeRoot.transform.position.X:F3} across");
+    }
+
+    [Theory]
     [InlineData(-0.4f, 0f, true)]     // alongside on the left, within the trigger ray's reach
     [InlineData(0.4f, 0f, true)]      // on the right, looking the other way
     [InlineData(-0.8f, 0f, false)]    // too far across for the 0.35 ray

@@ -116,6 +116,46 @@ public sealed class RivalVariantTests
         Assert.True(attack.callOnce);
     }
 
+    [Fact]
+    public void PhysicsControl_AfterAPunch_AttacksAgain()
+    {
+        var race = RaceFixture.Start(1);
+        race.RideOffStart();
+        Rival.Left().SendFarBack(race);
+        Rival.Right().SendFarBack(race);
+        var attack = (physicsControl)AttackRider(race, typeof(physicsControl), "opponentTallguys");
+        var clips = attack.GetComponent<Animation>()!;
+        attack.punch = clips.GetClip(RiderClips.Punch);
+        // The trigger ray starts 1 above the clips' object: lowered so it meets the bike's side.
+        var low = new GameObject("low");
+        low.transform.SetParent(attack.transform, false);
+        low.transform.localPosition = new Vector3(0f, -0.6f / RiderModels.RiderScale, 0f);
+        attack.opponent = low;
+        attack.left = true;
+        void Alongside()
+        {
+            var bike = race.BikeRoot.transform.position;
+            attack.transform.root.position = new Vector3(bike.X - 1f, bike.Y, bike.Z);
+        }
+
+        // A punch: "punchOn" ends it a second later; the rider is not left unable to attack for the rest of the race.
+        Assert.True(race.RunUntil(() =>
+        {
+            Alongside();
+            return attack.isAttacking && !attack.punchOnce;
+        }, 15), "the rider never punched");
+        Assert.True(race.RunUntil(() =>
+        {
+            Alongside();
+            return !attack.isAttacking;
+        }, 1.1), "the punch never ended");
+        Assert.True(race.RunUntil(() =>
+        {
+            Alongside();
+            return attack.isAttacking;
+        }, 0.5), "no attack after the punch");
+    }
+
     [Theory]
     [InlineData(typeof(NewopponentControl), "opponentFatguy", false, false, true)]
     [InlineData(typeof(NewopponentControl), "opponentFatguy", true, false, false)]   // not over a ramp

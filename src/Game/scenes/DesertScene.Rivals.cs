@@ -20,11 +20,15 @@ public static partial class DesertScene
     private const float RivalWeaponRayHeight = 1.25f;
 
     // Per-scene lane values of the pair: the left rival keeps near the left edge, the right one near the right.
+    // RiderInset seats the rider (with its bike model) a little across its root, towards the road's middle: a
+    // rival's nudges leave its root 0.42..0.47 left or 0.43..0.49 right of the player's bike, but its kick lands
+    // only with the rider 0.45 left to 0.43 right of the bike (and at least 0.33 across, for the leg ray to start
+    // clear of it). Riders centred on their roots would leave the right rival no kick once it settles beside the bike.
     private readonly record struct RivalSeat(string Name, int OppobikeNo, int IsLeft, bool LeftBike, float Intended,
-        float Extended, bool HeavyModel);
+        float Extended, bool HeavyModel, float RiderInset);
 
-    private static readonly RivalSeat LeftSeat = new("opponentFatguy left", 0, 0, true, 1.0f, 0.95f, false);
-    private static readonly RivalSeat RightSeat = new("opponentFatguy right", 1, 1, false, 4.5f, 4.75f, true);
+    private static readonly RivalSeat LeftSeat = new("opponentFatguy left", 0, 0, true, 1.0f, 0.95f, false, 0.01f);
+    private static readonly RivalSeat RightSeat = new("opponentFatguy right", 1, 1, false, 4.5f, 4.75f, true, -0.04f);
 
     static partial void BuildRivals(RaceSceneRefs refs)
     {
@@ -83,6 +87,7 @@ public static partial class DesertScene
 
         var riderObject = new GameObject("opponentFatguy");
         riderObject.transform.SetParent(root.transform, false);
+        riderObject.transform.localPosition = new Vector3(seat.RiderInset, 0f, 0f);
         var model = seat.HeavyModel ? RiderModels.BuildRivalHeavy(riderObject.transform) : RiderModels.BuildRivalLight(riderObject.transform);
         riderObject.AddComponent<AudioSource>().playOnAwake = false;
         RaiseWeaponRay(model.Bat);
