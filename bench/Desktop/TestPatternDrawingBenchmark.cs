@@ -1,6 +1,4 @@
-using Raylib_cs;
 using Throttlebrawl.Desktop.Hosting;
-using Throttlebrawl.Desktop.Platform;
 using Throttlebrawl.Desktop.TestPattern;
 using Throttlebrawl.Engine.Runtime;
 
@@ -25,9 +23,7 @@ public sealed class TestPatternDrawingBenchmark : Benchmark
 
     public override void Setup()
     {
-        _window = DesktopWindow.Open(new ToastBoard(), showFps: false, out var problem)
-                  ?? throw new InvalidOperationException($"{Name} needs a window: {problem}");
-        Raylib.SetTargetFPS(0);
+        _window = BenchWindow.Open(Name);
         TestPatternScene.ExtraBoxes = Meshes;
         _loop = new GameLoop(new GameLoopOptions { Seed = 1 });
         _loop.RegisterScene(TestPatternScene.Name, TestPatternScene.Build);

@@ -7,7 +7,8 @@ namespace Throttlebrawl.Desktop.Audio;
 /// <summary>
 /// Sound through raylib's audio device. A clip is converted once: to a raylib sound, whose aliases play the
 /// one-shot voices, and to a WAV image in memory that looping voices stream from (a stream loops without a
-/// gap, a sound does not). Voice ids are never reused; a call with a voice that is gone does nothing.
+/// gap, a sound does not). The streams are fed by <see cref="StreamPump"/>'s thread, so the frame never waits on
+/// the mixer. Voice ids are never reused; a call with a voice that is gone does nothing.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -22,9 +23,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private sealed class Voice
     {
         public ClipData Clip = null!;
-        public bool IsStream;
         public Sound Alias;
-        public Music Stream;
+        public StreamPump.Loop? Loop;
         public bool Paused;
         public float Volume;
     }
@@ -32,6 +32,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, ClipData?> _clips = new(64, ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = new(64);
     private readonly List<int> _ended = new(16);
+    private readonly StreamPump _pump = new();
     private int _lastId;
     private float _masterVolume = 1f;
 
@@ -52,16 +53,12 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         var data = Upload(clip);
         if (data is null) return 0;
-        var voice = new Voice { Clip = data, IsStream = loop, Volume = Math.Clamp(volume, 0f, 1f) };
+        var voice = new Voice { Clip = data, Volume = Math.Clamp(volume, 0f, 1f) };
         float p = Math.Clamp(pitch, 0.01f, 4f);
         if (loop)
         {
-            fixed (byte* type = WavType) voice.Stream = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data.Wav, data.WavLength);
-            if (!Raylib.IsMusicValid(voice.Stream)) return 0;
-            voice.Stream.Looping = true;
-            Raylib.SetMusicVolume(voice.Stream, voice.Volume);
-            Raylib.SetMusicPitch(voice.Stream, p);
-            Raylib.PlayMusicStream(voice.Stream);
+            voice.Loop = new StreamPump.Loop { Wav = data.Wav, WavLength = data.WavLength, Volume = voice.Volume, Pitch = p };
+            _pump.Start(voice.Loop);
         }
         else
         {
@@ -84,7 +81,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!_voices.TryGetValue(voice, out var v)) return;
         v.Volume = Math.Clamp(volume, 0f, 1f);
-        if (v.IsStream) Raylib.SetMusicVolume(v.Stream, v.Volume);
+        if (v.Loop is not null) v.Loop.Volume = v.Volume;
         else Raylib.SetSoundVolume(v.Alias, v.Volume);
     }
 
@@ -92,7 +89,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!_voices.TryGetValue(voice, out var v)) return;
         float p = Math.Clamp(pitch, 0.01f, 4f);
-        if (v.IsStream) Raylib.SetMusicPitch(v.Stream, p);
+        if (v.Loop is not null) v.Loop.Pitch = p;
         else Raylib.SetSoundPitch(v.Alias, p);
     }
 
@@ -100,7 +97,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!_voices.TryGetValue(voice, out var v) || v.Paused) return;
         v.Paused = true;
-        if (v.IsStream) Raylib.PauseMusicStream(v.Stream);
+        if (v.Loop is not null) v.Loop.Paused = true;
         else Raylib.PauseSound(v.Alias);
     }
 
@@ -108,7 +105,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!_voices.TryGetValue(voice, out var v) || !v.Paused) return;
         v.Paused = false;
-        if (v.IsStream) Raylib.ResumeMusicStream(v.Stream);
+        if (v.Loop is not null) v.Loop.Paused = false;
         else Raylib.ResumeSound(v.Alias);
     }
 
@@ -119,7 +116,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         _ended.Clear();
         foreach (var (id, v) in _voices)
         {
-            if (v.IsStream) Raylib.UpdateMusicStream(v.Stream);
+            // A loop ends only when its stream could not be made.
+            if (v.Loop is not null)
+            {
+                if (v.Loop.Failed) _ended.Add(id);
+            }
             else if (!v.Paused && !Raylib.IsSoundPlaying(v.Alias)) _ended.Add(id);
         }
         for (int i = 0; i < _ended.Count; i++) Stop(_ended[i]);
@@ -127,6 +128,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
+        // The pump closes its streams before the clips' memory they read from is freed.
+        _pump.Dispose();
         foreach (var v in _voices.Values) Release(v);
         _voices.Clear();
         foreach (var data in _clips.Values)
@@ -141,11 +144,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private static void Release(Voice v)
     {
-        if (v.IsStream)
-        {
-            Raylib.StopMusicStream(v.Stream);
-            Raylib.UnloadMusicStream(v.Stream);
-        }
+        if (v.Loop is not null) v.Loop.StopWanted = true;
         else
         {
             Raylib.StopSound(v.Alias);
@@ -181,7 +180,6 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     private const int WavHeaderBytes = 44;
-    private static readonly byte[] WavType = ".wav\0"u8.ToArray();
 
     private static void WriteWav(byte* output, ReadOnlySpan<float> pcm, int frequency, int channels)
     {
