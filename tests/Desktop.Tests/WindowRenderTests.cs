@@ -180,7 +180,7 @@ public sealed class WindowRenderTests
     public void Keys_SteerAndHoldTheFightZones()
     {
         var window = _fixture.Window;
-        var input = new FightKeysInputSource(new DesktopInputSource(), new BuiltInHooks());
+        var input = new FightKeysInputSource(new SteeringKeysInputSource(new DesktopInputSource()), new BuiltInHooks());
         var loop = Game(TestPatternScene.Name, TestPatternScene.Build, input);
         Frames(window, loop, 2);
         var centre = WindowPoint(new Vector2(640f, 360f));
@@ -195,7 +195,7 @@ public sealed class WindowRenderTests
         FramesUntil(window, loop, () => Engine.Input.Input.touchCount == 0);
         Frames(window, loop, 1);
 
-        Assert.Equal(DesktopInputSource.KeyTilt, tilt);
+        Assert.Equal(SteeringKeysInputSource.KeyTilt, tilt);
         FightZones.Default(out var punch, out _);
         var finger = Assert.Single(touches);
         Assert.Equal(FightKeysInputSource.PunchFinger, finger.fingerId);

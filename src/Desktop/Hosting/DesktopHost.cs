@@ -110,7 +110,7 @@ internal sealed class DesktopHost
                 autopilot = _hooks.CreateAutopilot(loop);
                 if (autopilot is null) return Usage("--autopilot needs the game's race, which this build does not have yet");
             }
-            input.Source = new FightKeysInputSource(Stack(autopilot, devices, script), _hooks);
+            input.Source = new FightKeysInputSource(new SteeringKeysInputSource(Stack(autopilot, devices, script)), _hooks);
 
             if (!_options.Headless)
             {
@@ -175,7 +175,7 @@ internal sealed class DesktopHost
     private bool Done(int frames, DesktopPlatformServices platform) =>
         _interrupted || platform.IsQuitRequested || (_options.Frames is { } limit && frames >= limit);
 
-    /// <summary>The autopilot at the bottom, the player's devices over it, the script on top (the fight keys read them all).</summary>
+    /// <summary>The autopilot at the bottom, the player's devices over it, the script on top (the steering and fight keys read them all).</summary>
     private static IInputSource Stack(IInputSource? autopilot, IInputSource? devices, IInputSource? script)
     {
         IInputSource? stack = autopilot;

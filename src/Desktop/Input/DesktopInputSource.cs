@@ -12,7 +12,8 @@ namespace Throttlebrawl.Desktop.Input;
 /// <remarks>
 /// raylib polls the devices inside EndDrawing, so a frame reads what was polled at the end of the one before.
 /// The left mouse button is touch 0. J and K (and gamepad X and B) are reported as keys only: the fight zones
-/// they hold are <see cref="FightKeysInputSource"/>'s, over every source.
+/// they hold are <see cref="FightKeysInputSource"/>'s, over every source; so are A, D and the arrows, which
+/// <see cref="SteeringKeysInputSource"/> turns into tilt.
 /// </remarks>
 internal sealed class DesktopInputSource : IInputSource
 {
@@ -20,8 +21,6 @@ internal sealed class DesktopInputSource : IInputSource
     /// <summary>Fingers of a real touch screen are numbered from here, clear of the mouse.</summary>
     public const int FirstScreenFinger = 30;
 
-    /// <summary>Steering from keys: a tilt of half the full range to either side.</summary>
-    public const float KeyTilt = 0.5f;
     private const float StickDeadZone = 0.15f;
     private const int Gamepad = 0;
 
@@ -56,13 +55,7 @@ internal sealed class DesktopInputSource : IInputSource
             ReadTouchScreen(frame, mouse, left, height);
         }
 
-        float tilt = 0f;
-        if (frame.IsKeyHeld(KeyCode.A) || frame.IsKeyHeld(KeyCode.LeftArrow)) tilt -= KeyTilt;
-        if (frame.IsKeyHeld(KeyCode.D) || frame.IsKeyHeld(KeyCode.RightArrow)) tilt += KeyTilt;
-
-        if (Raylib.IsGamepadAvailable(Gamepad)) ReadGamepad(frame, ref tilt);
-
-        if (tilt != 0f) frame.Acceleration = new Vector3(Math.Clamp(tilt, -1f, 1f), frame.Acceleration.Y, frame.Acceleration.Z);
+        if (Raylib.IsGamepadAvailable(Gamepad)) ReadGamepad(frame);
     }
 
     /// <summary>
@@ -80,7 +73,7 @@ internal sealed class DesktopInputSource : IInputSource
         }
     }
 
-    private static void ReadGamepad(InputFrame frame, ref float tilt)
+    private static void ReadGamepad(InputFrame frame)
     {
         for (int i = 0; i < GamepadButtons.Length; i++)
             if (Raylib.IsGamepadButtonDown(Gamepad, GamepadButtons[i])) frame.SetKey(KeyCode.JoystickButton0 + i);
@@ -91,7 +84,7 @@ internal sealed class DesktopInputSource : IInputSource
         frame.SetAxis(EngineGamepadAxis.LeftStickY, -y);
         frame.SetAxis(EngineGamepadAxis.RightStickX, Raylib.GetGamepadAxisMovement(Gamepad, RayGamepadAxis.RightX));
         frame.SetAxis(EngineGamepadAxis.RightStickY, -Raylib.GetGamepadAxisMovement(Gamepad, RayGamepadAxis.RightY));
-        if (MathF.Abs(x) > StickDeadZone) tilt = x;
+        if (MathF.Abs(x) > StickDeadZone) frame.Acceleration = new Vector3(Math.Clamp(x, -1f, 1f), frame.Acceleration.Y, frame.Acceleration.Z);
 
         // The pad drives menus like the keyboard: the cross is the arrows, A confirms, Start is back.
         if (Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.LeftFaceLeft)) frame.SetKey(KeyCode.LeftArrow);
