@@ -73,6 +73,43 @@ public sealed class BikeContactTests
         }
     }
 
+    [Theory]
+    [InlineData("heavy", 0.5f)]    // full tilt right: the bike is pinned at the right edge
+    [InlineData("heavy", -0.5f)]   // and left
+    [InlineData("light", 0.5f)]
+    [InlineData("light", -0.5f)]
+    public void BikeHeldAtTheRoadEdge_KeepsItsSpeed_WithBothRivalsChasing(string bike, float tilt)
+    {
+        var race = RaceFixture.Start(1, bike);
+        race.RideOffStart();
+        race.Input.Tilt = tilt;
+        var left = Rival.Left();
+        var right = Rival.Right();
+        // Their kicks would end the ride early; how they ride is what counts here.
+        left.Attack.enabled = false;
+        right.Attack.enabled = false;
+        var body = race.BikeRoot.GetComponent<Rigidbody>()!;
+        Assert.True(race.RunUntil(() => body.velocity.Length() > 18f, 10), "the bike never got up to speed");
+
+        // Rivals parked in their outer lanes ride beside the edge, never in front of the bike's body.
+        float slowest = float.MaxValue;
+        string where = "";
+        for (int frame = 0; frame < 20 * 60; frame++)
+        {
+            race.Frames(1);
+            Assert.True(left.Mover.FollowPlayer && right.Mover.FollowPlayer, "a rival stopped chasing");
+            float speed = body.velocity.Length();
+            if (speed >= slowest) continue;
+            slowest = speed;
+            var at = race.BikeRoot.transform.position;
+            where = $"bike x {at.X:F2}, left rival {left.Position.X - at.X:F2} / {left.Position.Z - at.Z:F2}, " +
+                $"right rival {right.Position.X - at.X:F2} / {right.Position.Z - at.Z:F2}";
+        }
+
+        Assert.True(slowest > 15f, $"the bike slowed to {slowest:F1} ({where})");
+        Assert.Equal(0, race.Loop.ExceptionCount);
+    }
+
     // A solid box of the tag across the bike's line, a little ahead of it.
     private static GameObject Obstacle(RaceFixture race, string tag)
     {

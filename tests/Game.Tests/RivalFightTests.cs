@@ -270,13 +270,21 @@ public sealed class RivalFightTests
     }
 
     [Theory]
-    [InlineData("heavy", true, -0.36f, true)]    // the punch looks left from the hand
+    [InlineData("heavy", true, -0.36f, true)]    // the punch looks left from the hand, from just past 0.35 across
+    [InlineData("light", true, -0.36f, true)]
     [InlineData("heavy", true, -0.46f, true)]
     [InlineData("light", true, -0.4f, true)]
-    [InlineData("heavy", false, 0.4f, true)]     // the kick looks right from the foot
+    [InlineData("heavy", true, -0.49f, true)]    // as far out as a rival's nudges leave it
+    [InlineData("light", true, -0.49f, true)]
+    [InlineData("heavy", false, 0.32f, true)]    // the kick looks right from the foot, as close as a rival rides
+    [InlineData("light", false, 0.32f, true)]
+    [InlineData("heavy", false, 0.4f, true)]
     [InlineData("light", false, 0.44f, true)]
+    [InlineData("heavy", false, 0.49f, true)]    // out to where the nudges leave the rival
+    [InlineData("light", false, 0.49f, true)]
     [InlineData("heavy", true, -0.6f, false)]    // beyond the hand's reach
     [InlineData("light", false, 0.6f, false)]
+    [InlineData("heavy", false, 0.52f, false)]   // past the 0.5 a kick is allowed across
     public void PlayersBlow_OnARivalAlongside_LandsThroughTheZones(string bike, bool punch, float gap, bool lands)
     {
         var race = RaceFixture.Start(1, bike);
@@ -300,10 +308,41 @@ public sealed class RivalFightTests
         Assert.True(rival.Rider.GetComponent<Animation>()!.IsPlaying("unstable"));
     }
 
-    [Fact]
-    public void Autopilot_KnocksOutARival_AndLevelOnePaysForIt()
+    [Theory]
+    [InlineData("opponentFatguy left", "heavy")]    // left of the bike: the punch
+    [InlineData("opponentFatguy left", "light")]
+    [InlineData("opponentFatguy right", "heavy")]   // right of it: the kick
+    [InlineData("opponentFatguy right", "light")]
+    public void RivalSettledAlongside_IsHitByThePlayersBlow(string name, string bike)
     {
-        var race = RaceFixture.Start(1, autopilot: true);
+        var race = RaceFixture.Start(1, bike);
+        race.RideOffStart();
+        var rival = new Rival(name);
+        new Rival(name.EndsWith("left") ? "opponentFatguy right" : "opponentFatguy left").SendFarBack(race);
+        // Its own kicks would keep the rider wobbling and its attack controller busy; only where it rides matters here.
+        rival.Attack.enabled = false;
+        // Its nudges bring it in beside the bike and stop; it comes to rest on its lane.
+        Assert.True(race.RunUntil(() =>
+            (rival.Mover.playerLeftSide || rival.Mover.playerRightSide) &&
+            MathF.Abs(rival.Position.X - race.BikeRoot.transform.position.X) < 0.55f &&
+            MathF.Abs(rival.Position.X - rival.Mover.xPosition) < 0.002f, 20), "the rival never settled alongside");
+        race.Seconds(1.5);
+        float gap = rival.Position.X - race.BikeRoot.transform.position.X;
+        Assert.True(GameHost.TryGetFightZones(out var punchZone, out var kickZone));
+
+        race.Input.Touches[3] = (gap < 0f ? punchZone : kickZone).center;
+        int cash = heavyBikeTurns.opponentCrashedCash;
+        bool landed = race.RunUntil(() => heavyBikeTurns.opponentCrashedCash > cash, 2.5);
+
+        Assert.True(landed, $"no blow landed on the rival resting {gap:F3} across");
+    }
+
+    [Theory]
+    [InlineData("heavy")]
+    [InlineData("light")]
+    public void Autopilot_KnocksOutARival_AndLevelOnePaysForIt(string bike)
+    {
+        var race = RaceFixture.Start(1, bike, autopilot: true);
 
         Assert.True(race.RunUntil(() => endlessmodeGraphics.gameMode == "LevelComplete", 90),
             $"the race stood at z {race.BikeRoot.transform.position.Z} in mode {endlessmodeGraphics.gameMode}");

@@ -22,10 +22,16 @@ public static class RiderModels
 
     private const float K = 1f / RiderScale;
 
-    /// <summary>Punch ray origin of the player's riders, scene units from the rider object (left of the bike at fist height).</summary>
-    public static readonly Vector3 PlayerHandOrigin = new(-0.2f, 0.5f, 0.05f);
-    /// <summary>Kick ray origin of the player's riders (right of the bike at boot height; the ray starts 0.1 further out).</summary>
-    public static readonly Vector3 PlayerLegOrigin = new(0.1f, 0.2f, 0.05f);
+    /// <summary>
+    /// Punch ray origin of the player's riders, scene units from the rider object (left of the bike at fist height,
+    /// where the swung fist ends): a rival's body and core meet its ray from 0.34 to 0.53 across (0.55 for the heavy rider's longer ray).
+    /// </summary>
+    public static readonly Vector3 PlayerHandOrigin = new(-0.31f, 0.5f, 0.05f);
+    /// <summary>
+    /// Kick ray origin of the player's riders (right of the bike at boot height; the ray starts 0.1 further out):
+    /// a rival's body and core meet it from 0.31 to 0.50 across.
+    /// </summary>
+    public static readonly Vector3 PlayerLegOrigin = new(0.18f, 0.2f, 0.05f);
     /// <summary>A rival's leg ray origin, on the side its unmirrored rider faces (+x).</summary>
     public static readonly Vector3 RivalLegOrigin = new(0.16f, 0.2f, 0.02f);
     public static readonly Vector3 RivalHandOrigin = new(0.2f, 0.5f, 0.05f);

@@ -22,10 +22,12 @@ public sealed class AutopilotRider : IInputSource
     private const float LookAheadZ = 28f;
     private const float BikeHalfWidth = 0.45f;
     private const float RivalAlongsideZ = 1.1f;
-    // The punch and kick land on a rival from 0.35 to about 0.46 across (the rider's 0.1/0.12 rays, the rival's
-    // body 0.15 either side of its middle); outside that window the rider keeps its hands on the bars.
-    private const float ReachNear = 0.35f;
-    private const float ReachFar = 0.47f;
+    // The punch lands on a rival from 0.35 to 0.53 across, the kick from 0.31 to 0.5 (on either bike: the light
+    // rider's 0.1-long rays reach the least); outside those windows the rider keeps its hands on the bars.
+    private const float PunchNear = 0.36f;
+    private const float PunchFar = 0.52f;
+    private const float KickNear = 0.32f;
+    private const float KickFar = 0.49f;
     private const float RivalLineUpZ = 8f;
     private const float RivalSideGap = 0.45f;
 
@@ -197,7 +199,7 @@ public sealed class AutopilotRider : IInputSource
         var rival = NearestRival(bike, RivalAlongsideZ);
         if (rival is null || !GameHost.TryGetFightZones(out var punch, out var kick)) return;
         float dx = rival.position.X - bike.X;
-        if (dx < -ReachNear && dx > -ReachFar) frame.SetTouch(PunchFinger, punch.center);
-        else if (dx > ReachNear && dx < ReachFar) frame.SetTouch(KickFinger, kick.center);
+        if (dx < -PunchNear && dx > -PunchFar) frame.SetTouch(PunchFinger, punch.center);
+        else if (dx > KickNear && dx < KickFar) frame.SetTouch(KickFinger, kick.center);
     }
 }

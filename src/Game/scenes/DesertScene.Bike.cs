@@ -25,6 +25,9 @@ public static partial class DesertScene
     private const float RollingResistanceTorque =
         (BoostSpeed * CruiseTorque - CruiseSpeed * BoostTorque) / (BoostSpeed - CruiseSpeed);
 
+    // Narrow enough that a rival in its outer lane rides clear of a bike pinned at the road's edge.
+    private const float BikeBodyWidth = 0.28f;
+
     // The rivals' drag, so both pick up speed alike; the bike is lighter by the share the resistance takes.
     private const float PlayerBikeMass = BikeMass * (CruiseTorque - RollingResistanceTorque) / CruiseTorque;
 
@@ -61,7 +64,7 @@ public static partial class DesertScene
         leaning.transform.SetParent(root.transform, false);
         var box = leaning.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, 0.4f, 0.02f);
-        box.size = new Vector3(0.34f, 0.44f, (layout.FrontAxleZ - layout.RearAxleZ) + 2f * layout.WheelRadius);
+        box.size = new Vector3(BikeBodyWidth, 0.44f, (layout.FrontAxleZ - layout.RearAxleZ) + 2f * layout.WheelRadius);
         refs.BikeBody = leaning;
 
         // A bubble hugging bike and rider, small enough that the chase camera looks at it from outside.

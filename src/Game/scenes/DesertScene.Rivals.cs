@@ -9,10 +9,15 @@ public static partial class DesertScene
     /// <summary>How far behind the start line the two rivals wait before they set off after the player.</summary>
     public const float RivalStartBehind = 8f;
 
-    // The rival's body the player's hit rays look for (layer 8): narrow, so the player's 0.1-long hand and leg
-    // rays reach it from beside the bike, and tall, so the downward weapon rays from the hands meet it too.
+    // The rival's body the player's hit rays look for (layer 8): tall, so the downward weapon rays from the hands
+    // meet it too, and narrow, so that with the bike's body beside it the pair never touch while the rival rides in
+    // its outer lane next to a bike pinned at the road's edge (half-widths 0.12 + 0.14 < 0.28). A ray that starts
+    // inside a body does not see it, so a 0.1-long hand or leg ray alone would land only within 0.1 across; the
+    // rider's core inside the body (0.03 either side) takes the blows of a rival a little closer in. Together they
+    // meet the punch from 0.34 to 0.53 across and the kick from 0.31 to 0.50.
     private static readonly Vector3 RivalHitBoxCentre = new(0f, 0.6f, 0f);
-    private const float RivalHitBoxHalfWidth = 0.15f;
+    private const float RivalHitBoxHalfWidth = 0.12f;
+    private const float RivalCoreHalfWidth = 0.03f;
     private const float RivalHitBoxHeight = 1.1f;
 
     // A kick's bat and axe rays look straight down 0.5 from above the rider's hands: from this height they stay
@@ -20,15 +25,18 @@ public static partial class DesertScene
     private const float RivalWeaponRayHeight = 1.25f;
 
     // Per-scene lane values of the pair: the left rival keeps near the left edge, the right one near the right.
+    // The outer lanes lie 0.3 and 0.28 beyond the road's edges, clear of a bike pinned there; the right one stays
+    // below 4.8, where the rival's nudges would send it across the bike to its other side.
     // RiderInset seats the rider (with its bike model) a little across its root, towards the road's middle: a
-    // rival's nudges leave its root 0.42..0.47 left or 0.43..0.49 right of the player's bike, but its kick lands
-    // only with the rider 0.45 left to 0.43 right of the bike (and at least 0.33 across, for the leg ray to start
-    // clear of it). Riders centred on their roots would leave the right rival no kick once it settles beside the bike.
+    // rival's nudges leave its root 0.42..0.5 left or 0.43..0.49 right of the player's bike, but its kick lands
+    // only with the rider 0.45 left to 0.43 right of the bike (and at least 0.3 across, for the leg ray to start
+    // clear of it). Seated 0.06 inward, either rival kicks from 0.36 to 0.51 or 0.49 across; riders centred on
+    // their roots would leave a rival no kick once it settles beside the bike.
     private readonly record struct RivalSeat(string Name, int OppobikeNo, int IsLeft, bool LeftBike, float Intended,
         float Extended, bool HeavyModel, float RiderInset);
 
-    private static readonly RivalSeat LeftSeat = new("opponentFatguy left", 0, 0, true, 1.0f, 0.95f, false, 0.01f);
-    private static readonly RivalSeat RightSeat = new("opponentFatguy right", 1, 1, false, 4.5f, 4.75f, true, -0.04f);
+    private static readonly RivalSeat LeftSeat = new("opponentFatguy left", 0, 0, true, 1.0f, 0.85f, false, 0.06f);
+    private static readonly RivalSeat RightSeat = new("opponentFatguy right", 1, 1, false, 4.5f, 4.78f, true, -0.06f);
 
     static partial void BuildRivals(RaceSceneRefs refs)
     {
@@ -81,9 +89,11 @@ public static partial class DesertScene
         wheel.radius = layout.WheelRadius;
         wheel.suspensionDistance = 0.08f;
 
+        float length = layout.FrontAxleZ - layout.RearAxleZ + 2f * layout.WheelRadius;
         SceneKit.SolidBox("hitBox", root.transform, RivalHitBoxCentre,
-            new Vector3(2f * RivalHitBoxHalfWidth, RivalHitBoxHeight, layout.FrontAxleZ - layout.RearAxleZ + 2f * layout.WheelRadius),
-            layer: 8);
+            new Vector3(2f * RivalHitBoxHalfWidth, RivalHitBoxHeight, length), layer: 8);
+        SceneKit.SolidBox("hitCore", root.transform, RivalHitBoxCentre,
+            new Vector3(2f * RivalCoreHalfWidth, RivalHitBoxHeight, length), layer: 8);
 
         var riderObject = new GameObject("opponentFatguy");
         riderObject.transform.SetParent(root.transform, false);
