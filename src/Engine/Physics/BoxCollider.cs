@@ -3,17 +3,10 @@ namespace Throttlebrawl.Engine.Physics;
 /// <summary>A box of <see cref="size"/> around <see cref="center"/>, both in the object's local space.</summary>
 public sealed class BoxCollider : Collider
 {
-    private Vector3 _center;
     private Vector3 _size = Vector3.One;
 
     public BoxCollider() : base(ShapeKind.Box)
     {
-    }
-
-    public Vector3 center
-    {
-        get => _center;
-        set { _center = PhysicsValues.Finite(value, nameof(center)); SettingsChanged(); }
     }
 
     /// <summary>Full size along the local axes (1, 1, 1 by default); the object's scale multiplies it.</summary>
@@ -23,5 +16,5 @@ public sealed class BoxCollider : Collider
         set { _size = PhysicsValues.Finite(value, nameof(size)); SettingsChanged(); }
     }
 
-    internal override WorldShape BuildShape(in Matrix4x4 localToWorld) => WorldShape.Box(localToWorld, _center, _size);
+    internal override WorldShape BuildShape(in Matrix4x4 localToWorld) => WorldShape.Box(localToWorld, center, _size);
 }

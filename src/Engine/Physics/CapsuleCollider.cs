@@ -7,19 +7,12 @@ namespace Throttlebrawl.Engine.Physics;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    private Vector3 _center;
     private float _radius = 0.5f;
     private float _height = 2f;
     private int _direction = 1;
 
     public CapsuleCollider() : base(ShapeKind.Capsule)
     {
-    }
-
-    public Vector3 center
-    {
-        get => _center;
-        set { _center = PhysicsValues.Finite(value, nameof(center)); SettingsChanged(); }
     }
 
     public float radius
@@ -49,5 +42,5 @@ public sealed class CapsuleCollider : Collider
     }
 
     internal override WorldShape BuildShape(in Matrix4x4 localToWorld) =>
-        WorldShape.Capsule(localToWorld, _center, _radius, _height, _direction);
+        WorldShape.Capsule(localToWorld, center, _radius, _height, _direction);
 }

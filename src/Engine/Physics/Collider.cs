@@ -10,6 +10,7 @@ namespace Throttlebrawl.Engine.Physics;
 public abstract class Collider : Component
 {
     private PhysicMaterial? _material;
+    private Vector3 _center;
 
     private protected Collider(ShapeKind kind) => Kind = kind;
 
@@ -28,6 +29,13 @@ public abstract class Collider : Component
 
     /// <summary>The body this collider moves with: the nearest Rigidbody on its object or up its parents, or null.</summary>
     public Rigidbody? attachedRigidbody => IsDestroyed ? null : PhysicsWorld.FindBody(transform);
+
+    /// <summary>The shape's middle in the object's local space (the wheel's hub); every shape has one.</summary>
+    public Vector3 center
+    {
+        get => _center;
+        set { _center = PhysicsValues.Finite(value, nameof(center)); SettingsChanged(); }
+    }
 
     /// <summary>The world axis-aligned box around the collider, read from its transform now.</summary>
     public Bounds bounds

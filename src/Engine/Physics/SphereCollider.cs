@@ -3,17 +3,10 @@ namespace Throttlebrawl.Engine.Physics;
 /// <summary>A ball of <see cref="radius"/> around <see cref="center"/>; the largest axis of the object's scale sizes it.</summary>
 public sealed class SphereCollider : Collider
 {
-    private Vector3 _center;
     private float _radius = 0.5f;
 
     public SphereCollider() : base(ShapeKind.Sphere)
     {
-    }
-
-    public Vector3 center
-    {
-        get => _center;
-        set { _center = PhysicsValues.Finite(value, nameof(center)); SettingsChanged(); }
     }
 
     public float radius
@@ -23,5 +16,5 @@ public sealed class SphereCollider : Collider
     }
 
     internal override WorldShape BuildShape(in Matrix4x4 localToWorld) =>
-        WorldShape.Sphere(localToWorld, _center, _radius);
+        WorldShape.Sphere(localToWorld, center, _radius);
 }

@@ -17,7 +17,6 @@ namespace Throttlebrawl.Engine.Physics;
 /// </summary>
 public sealed class WheelCollider : Collider
 {
-    private Vector3 _center;
     private float _radius = 0.5f;
     private float _suspensionDistance = 0.3f;
     private float _motorTorque;
@@ -26,12 +25,6 @@ public sealed class WheelCollider : Collider
 
     public WheelCollider() : base(ShapeKind.None)
     {
-    }
-
-    public Vector3 center
-    {
-        get => _center;
-        set { _center = PhysicsValues.Finite(value, nameof(center)); SettingsChanged(); }
     }
 
     public float radius
@@ -98,8 +91,8 @@ public sealed class WheelCollider : Collider
 
     /// <summary>A sphere of the wheel's radius, for <see cref="Collider.bounds"/> only.</summary>
     internal override WorldShape BuildShape(in Matrix4x4 localToWorld) =>
-        WorldShape.Sphere(localToWorld, _center, _radius);
+        WorldShape.Sphere(localToWorld, center, _radius);
 
     /// <summary>The wheel's centre in the world: the top of the suspension's travel.</summary>
-    internal Vector3 WorldCenter => transform.TransformPoint(_center);
+    internal Vector3 WorldCenter => transform.TransformPoint(center);
 }
