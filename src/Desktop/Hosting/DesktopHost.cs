@@ -156,19 +156,26 @@ internal sealed class DesktopHost
     private int RunWindowed(GameLoop loop, DesktopPlatformServices platform, DesktopWindow window)
     {
         var clock = Stopwatch.StartNew();
+        var afterFirst = TimeSpan.Zero;
         int frames = 0;
         while (!window.CloseRequested && !Done(frames, platform))
         {
             bool last = frames + 1 == _options.Frames;
             window.RunFrame(loop, last ? _options.ScreenshotFile : null);
             frames++;
+            if (frames == 1) afterFirst = clock.Elapsed;
             AfterFrame?.Invoke(loop, frames);
         }
         // The window closed or the game quit before the planned last frame: the screenshot shows where it ended.
         if (_options.ScreenshotFile is not null && frames != _options.Frames)
             Debug.LogWarning($"the window closed before the last frame; no screenshot written to {_options.ScreenshotFile}");
         if (_options.ShowFps)
-            Debug.Log($"{frames} frames in {clock.Elapsed.TotalSeconds:0.00} s: {frames / Math.Max(clock.Elapsed.TotalSeconds, 1e-9):0.0} frames a second");
+        {
+            // The first frame builds the scene it starts in, which takes as long as many frames; the rate after it is the drawing's.
+            double total = clock.Elapsed.TotalSeconds, steady = total - afterFirst.TotalSeconds;
+            Debug.Log($"{frames} frames in {total:0.00} s: {frames / Math.Max(total, 1e-9):0.0} frames a second" +
+                      (frames > 1 ? $" ({(frames - 1) / Math.Max(steady, 1e-9):0.0} after the first, which took {afterFirst.TotalSeconds:0.00} s)" : ""));
+        }
         return frames;
     }
 

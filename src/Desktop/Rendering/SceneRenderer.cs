@@ -41,7 +41,7 @@ internal sealed class SceneRenderer
     private int _cullFace = -1;
 
     private Matrix4x4 _view;
-    private float _tanX, _tanY, _secX, _secY, _near, _drawDistance;
+    private float _tanX, _tanY, _near, _drawDistance;
 
     public SceneRenderer(MeshCache meshes, MaterialCache materials, SceneShaders shaders, EffectPainter effects, TextMeshPainter texts)
     {
@@ -123,17 +123,26 @@ internal sealed class SceneRenderer
         MeshDraws++;
     }
 
-    /// <summary>Whether the mesh's bounding sphere reaches into the view between the near plane and the draw distance.</summary>
+    /// <summary>
+    /// Whether the mesh's bounding box reaches into the view between the near plane and the draw distance. A box,
+    /// not a sphere: a stretch of road is 50 long and 240 wide with its mesas, and its sphere would keep it drawn
+    /// long after it passed behind the camera.
+    /// </summary>
     private bool InView(GpuMesh gpu, in Matrix4x4 world)
     {
-        var c = Vector3.Transform(Vector3.Transform(gpu.Center, world), _view);
-        float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        float r = gpu.Radius * scale;
-        if (c.Z + r < _near || c.Z - r > _drawDistance) return false;
-        // Side planes through the eye: a point is outside when its distance past the plane exceeds the radius.
-        if ((c.X - c.Z * _tanX) > r * _secX || (-c.X - c.Z * _tanX) > r * _secX) return false;
-        if ((c.Y - c.Z * _tanY) > r * _secY || (-c.Y - c.Z * _tanY) > r * _secY) return false;
+        var toView = world * _view;
+        var c = Vector3.Transform(gpu.Center, toView);
+        var h = gpu.HalfSize;
+        // The box's reach along each view axis.
+        var e = new Vector3(
+            h.X * MathF.Abs(toView.M11) + h.Y * MathF.Abs(toView.M21) + h.Z * MathF.Abs(toView.M31),
+            h.X * MathF.Abs(toView.M12) + h.Y * MathF.Abs(toView.M22) + h.Z * MathF.Abs(toView.M32),
+            h.X * MathF.Abs(toView.M13) + h.Y * MathF.Abs(toView.M23) + h.Z * MathF.Abs(toView.M33));
+        if (c.Z + e.Z < _near || c.Z - e.Z > _drawDistance) return false;
+        // Side planes through the eye: outside when the centre is further past the plane than the box reaches.
+        float reachX = e.X + e.Z * _tanX, reachY = e.Y + e.Z * _tanY;
+        if (c.X - c.Z * _tanX > reachX || -c.X - c.Z * _tanX > reachX) return false;
+        if (c.Y - c.Z * _tanY > reachY || -c.Y - c.Z * _tanY > reachY) return false;
         return true;
     }
 
@@ -167,8 +176,6 @@ internal sealed class SceneRenderer
         _view = camera.worldToCameraMatrix;
         _tanY = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
         _tanX = _tanY * camera.aspect;
-        _secX = MathF.Sqrt(1f + _tanX * _tanX);
-        _secY = MathF.Sqrt(1f + _tanY * _tanY);
         _near = camera.nearClipPlane;
         _drawDistance = RenderSettings.fog ? MathF.Min(camera.farClipPlane, RenderSettings.fogEndDistance) : camera.farClipPlane;
 
