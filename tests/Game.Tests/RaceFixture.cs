@@ -8,18 +8,14 @@ namespace Throttlebrawl.Game.Tests;
 /// A race as the command line starts it (--scene desert --level N --bike B): the game's scenes on a fresh game,
 /// the start options applied, a profile of the test's choosing, and frames stepped at 60 a second with scripted input.
 /// </summary>
-internal sealed class RaceFixture
+internal sealed class RaceFixture : SteppedGame
 {
-    public const double Frame = 1.0 / 60.0;
-
-    private RaceFixture(GameLoop loop, RaceInput input, RecordingPlatformServices platform)
+    private RaceFixture(GameLoop loop, RaceInput input, RecordingPlatformServices platform) : base(loop)
     {
-        Loop = loop;
         Input = input;
         Platform = platform;
     }
 
-    public GameLoop Loop { get; }
     public RaceInput Input { get; }
     public RecordingPlatformServices Platform { get; }
     public ProfileStore Profile => Loop.Profile;
@@ -49,25 +45,6 @@ internal sealed class RaceFixture
     public GameObject BikeRoot => GameObject.FindWithTag("Player")!;
     public heavyBikeTurns Bike => BikeRoot.GetComponent<heavyBikeTurns>()!;
     public bool IsLight => bikeSelection.bikeCount == 2;
-
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++) Loop.RunFrame(Frame);
-    }
-
-    public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds / Frame - 1e-9));
-
-    /// <summary>Steps until <paramref name="done"/> holds; false when it did not within <paramref name="maxSeconds"/>.</summary>
-    public bool RunUntil(Func<bool> done, double maxSeconds)
-    {
-        int frames = (int)(maxSeconds / Frame);
-        for (int i = 0; i < frames; i++)
-        {
-            if (done()) return true;
-            Loop.RunFrame(Frame);
-        }
-        return done();
-    }
 
     /// <summary>Runs the opening until steering is enabled: the race proper has begun.</summary>
     public void RideOffStart() => Assert.True(RunUntil(() => tiltControl.startTiltAfterCam, 10), "the start never handed over");

@@ -10,16 +10,13 @@ namespace Throttlebrawl.Game.Tests;
 /// road (no gravity, so it stays where a test puts it), one rider with its clips, sounds, flames and body parts,
 /// the race camera, and optionally two rivals alongside. Frames run at 60 a second.
 /// </summary>
-internal sealed class SmallRace
+internal sealed class SmallRace : SteppedGame
 {
-    public const double Frame = 1.0 / 60.0;
-
     // Clip lengths the tests reason with.
     public const float UnstableLength = 1.2f;
     public const float BrakeLength = 1.2f;
 
-    public GameLoop Loop { get; }
-    public RaceInput Input { get; } = new();
+    public RaceInput Input { get; }
     public GameObject Root { get; private set; } = null!;
     public Rigidbody Body { get; private set; } = null!;
     public heavyBikeTurns Bike { get; private set; } = null!;
@@ -43,11 +40,12 @@ internal sealed class SmallRace
     private readonly bool _rivals;
     private readonly Prefab _ragdoll;
 
-    private SmallRace(bool light, bool rivals, Action<ProfileStore>? profile)
+    private SmallRace(RaceInput input, bool light, bool rivals, Action<ProfileStore>? profile)
+        : base(new GameLoop(new GameLoopOptions { Input = input }))
     {
+        Input = input;
         _light = light;
         _rivals = rivals;
-        Loop = new GameLoop(new GameLoopOptions { Input = Input });
         profile?.Invoke(Loop.Profile);
         _ragdoll = new Prefab("ragdoll", BuildRagdoll);
         Loop.RegisterScene("desert", Build);
@@ -57,27 +55,9 @@ internal sealed class SmallRace
     /// <summary>Builds the scene and runs its first frame (every component has started).</summary>
     public static SmallRace Start(bool light, bool rivals = false, Action<ProfileStore>? profile = null)
     {
-        var race = new SmallRace(light, rivals, profile);
+        var race = new SmallRace(new RaceInput(), light, rivals, profile);
         race.Frames(1);
         return race;
-    }
-
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++) Loop.RunFrame(Frame);
-    }
-
-    public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds / Frame - 1e-9));
-
-    /// <summary>Runs frames of real time (a sixtieth each) until <paramref name="done"/>; false if not within the limit.</summary>
-    public bool RunUntil(Func<bool> done, double maxSeconds)
-    {
-        for (int i = 0; i < (int)(maxSeconds / Frame); i++)
-        {
-            if (done()) return true;
-            Loop.RunFrame(Frame);
-        }
-        return done();
     }
 
     /// <summary>Past the rider's start (0.05 s): the race runs and steering is on.</summary>
