@@ -73,6 +73,28 @@ public sealed class WindowRenderTests
         Assert.Equal(0, loop.ExceptionCount);
     }
 
+    [SkippableTheory]
+    [InlineData(60f, 1)]      // a stretch ahead is drawn
+    [InlineData(-60f, 0)]     // a wide stretch passed behind is not, though a sphere round it would reach the view
+    [InlineData(1500f, 0)]    // nor one beyond the far plane
+    public void WideStretch_OutsideTheView_IsNotDrawn(float z, int drawn)
+    {
+        var window = _fixture.Window;
+        var loop = Game("stretch", () =>
+        {
+            BlackSkyCamera();
+            var go = new GameObject("stretch");
+            go.transform.position = new Vector3(0f, -1f, z);
+            // As wide and long as a stretch of road with its mesas beside it.
+            go.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Plane(240f, 50f);
+            go.AddComponent<MeshRenderer>();
+        });
+        Frames(window, loop, 2);
+
+        Assert.Equal(drawn, window.Renderer.Scene.MeshDraws);
+        Assert.Equal(1 - drawn, window.Renderer.Scene.MeshesCulled);
+    }
+
     [SkippableFact]
     public void Quads_MirroredByNegativeScale_KeepTheirFrontFaces()
     {
