@@ -150,7 +150,10 @@ public abstract class RiderControls : Behaviour
         RiderKit.DressBike(bike, paintPrefix, bikeTexture, bikeMat);
     }
 
-    /// <summary>The race starts for the rider: the bike may roll on every axis but its roll, and the race is on.</summary>
+    /// <summary>
+    /// The race starts for the rider, at the scene's start or again after a revive: the bike may roll on every
+    /// axis but its roll, and the race is on.
+    /// </summary>
     protected void BeginRace()
     {
         RiderKit.FreeAllButRoll(RootBody);
@@ -238,6 +241,40 @@ public abstract class RiderControls : Behaviour
     {
         attackCount += extra;
         if (Bike is not null) Bike.counter += extra;
+    }
+
+    /// <summary>
+    /// The hit sound and the grunt of the first hit of a wobble, while the rider's sounds are on; false when an
+    /// earlier hit of the wobble already sounded.
+    /// </summary>
+    protected bool HitSounds(AudioClip? hit)
+    {
+        if (!audioplayOnce) return false;
+        if (SourceOn)
+        {
+            OwnSource!.PlayOneShot(hit);
+            OwnSource.PlayOneShot(hitgrunt);
+        }
+        audioplayOnce = false;
+        return true;
+    }
+
+    /// <summary>The survival fall begins: the rider steps in from the road's edge, the bike's health runs out, the flames go out.</summary>
+    protected void BeginSurvivalFall()
+    {
+        RiderKit.StepInFromLeftEdge(transform.root, transform);
+        if (Bike is not null) Bike.counter = 3;
+        heavyBikeTurns.isdead = true;
+        RiderKit.Flames(nitroLeft, nitroRight, false);
+    }
+
+    /// <summary>The rider slumps on the pinned bike with the survive clip; the shadow goes 3 s later.</summary>
+    protected void SlumpOnBike()
+    {
+        Invoke("shadowsOff", 3f);
+        RiderKit.PinForFall(transform.root, RootBody);
+        RiderKit.SetSpeed(Clips, survive, 1.7f);
+        Play(survive);
     }
 
     /// <summary>The wobble clip, and its end after its length.</summary>

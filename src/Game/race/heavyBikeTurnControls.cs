@@ -416,14 +416,8 @@ public sealed class heavyBikeTurnControls : RiderControls
         }
 
         unstability = true;
-        if (audioplayOnce)
+        if (HitSounds(hurdleHit))
         {
-            if (SourceOn)
-            {
-                OwnSource!.PlayOneShot(hurdleHit);
-                OwnSource.PlayOneShot(hitgrunt);
-            }
-            audioplayOnce = false;
             CancelInvoke("setTime");
             Invoke("setTime", 0.1f);
         }
@@ -473,20 +467,14 @@ public sealed class heavyBikeTurnControls : RiderControls
 
         Time.timeScale = 0.2f;
         Time.fixedDeltaTime = 0.006f;
-        RiderKit.StepInFromLeftEdge(transform.root, transform);
-        if (Bike is not null) Bike.counter = 3;
-        heavyBikeTurns.isdead = true;
-        RiderKit.Flames(nitroLeft, nitroRight, false);
+        BeginSurvivalFall();
         if (audioplayOnce)
         {
             if (RiderKit.SoundIsOn()) _rootAudio?.PlayOneShot(deathSound);
             audioplayOnce = false;
         }
 
-        Invoke("shadowsOff", 3f);
-        RiderKit.PinForFall(transform.root, RootBody);
-        RiderKit.SetSpeed(Clips, survive, 1.7f);
-        Play(survive);
+        SlumpOnBike();
 
         revivalScreen();
         // The fixed step stays at 0.006 s until the revival.
@@ -517,10 +505,7 @@ public sealed class heavyBikeTurnControls : RiderControls
     {
         RiderKit.Unmirror(transform);
         Invoke("soundOn", 0.25f);
-        RiderKit.FreeAllButRoll(RootBody);
-
-        handleArrow.start = true;
-        heavyBikeTurns.startRace = true;
+        BeginRace();
         startGame = true;
         tiltControl.startTiltAfterCam = true;
         brakeOnce = true;

@@ -352,18 +352,6 @@ public sealed class turnLevelcontrols : RiderControls
         Wobble();
     }
 
-    // The hit sound and the grunt of the first hit of a wobble, while the rider's sounds are on.
-    private void HitSounds(AudioClip? hit)
-    {
-        if (!audioplayOnce) return;
-        if (SourceOn)
-        {
-            OwnSource!.PlayOneShot(hit);
-            OwnSource.PlayOneShot(hitgrunt);
-        }
-        audioplayOnce = false;
-    }
-
     /// <summary>A barrel, a small mine or a hurdle barrier: a wobble in slow motion; no shield helps here.</summary>
     public void colliding()
     {
@@ -427,20 +415,14 @@ public sealed class turnLevelcontrols : RiderControls
     {
         if (!collideOnce) return;
 
-        RiderKit.StepInFromLeftEdge(transform.root, transform);
-        if (Bike is not null) Bike.counter = 3;
-        heavyBikeTurns.isdead = true;
-        RiderKit.Flames(nitroLeft, nitroRight, false);
+        BeginSurvivalFall();
         if (audioplayOnce)
         {
             if (SourceOn) OwnSource!.PlayOneShot(deathSound);
             audioplayOnce = false;
         }
 
-        Invoke("shadowsOff", 3f);
-        RiderKit.PinForFall(transform.root, RootBody);
-        RiderKit.SetSpeed(Clips, survive, 1.7f);
-        Play(survive);
+        SlumpOnBike();
 
         revivalScreen();
         Time.timeScale = 1f;
@@ -468,10 +450,7 @@ public sealed class turnLevelcontrols : RiderControls
     {
         RiderKit.Unmirror(transform);
         Invoke("soundOn", 1.5f);
-        RiderKit.FreeAllButRoll(RootBody);
-
-        handleArrow.start = true;
-        heavyBikeTurns.startRace = true;
+        BeginRace();
         startGame = true;
         brakeOnce = true;
         StartCoroutine(flash());
