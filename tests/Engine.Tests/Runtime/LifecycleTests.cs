@@ -130,18 +130,12 @@ public class LifecycleTests
         protected override void Update() => throw new InvalidOperationException("boom");
     }
 
-    private sealed class Counter : Behaviour
-    {
-        public int Updates;
-        protected override void Update() => Updates++;
-    }
-
     [Fact]
     public void ExceptionInUpdate_IsLoggedOnceCountedEveryTime_AndOthersStillUpdate()
     {
         var loop = new GameLoop();
         new GameObject("bad").AddComponent<Thrower>();
-        var after = new GameObject("good").AddComponent<Counter>();
+        var after = new GameObject("good").AddComponent<UpdateCounter>();
         var lines = LogCapture.During(() => loop.RunFrames(3, Recorder.ShortFrame));
         Assert.Equal(3, after.Updates);
         Assert.Equal(3, loop.ExceptionCount);

@@ -10,12 +10,6 @@ namespace Throttlebrawl.Engine.Tests.Runtime;
 [Collection("game")]
 public class SceneTests
 {
-    private sealed class Counter : Behaviour
-    {
-        public int Updates;
-        protected override void Update() => Updates++;
-    }
-
     [Fact]
     public void LoadScene_DestroysTheOldScene_KeepsDontDestroyOnLoadSurvivorsRunning()
     {
@@ -24,14 +18,14 @@ public class SceneTests
         {
             Recorder.On("menuThing");
             var services = new GameObject("services");
-            services.AddComponent<Counter>();
+            services.AddComponent<UpdateCounter>();
             Object.DontDestroyOnLoad(services);
         });
         loop.RegisterScene("race", () => Recorder.On("raceThing"));
         SceneManager.LoadScene("menu");
         loop.RunFrame(0.01);
         var survivor = GameObject.Find("services")!;
-        var counter = survivor.GetComponent<Counter>()!;
+        var counter = survivor.GetComponent<UpdateCounter>()!;
 
         SceneManager.LoadScene("race");
         loop.RunFrame(0.01);
