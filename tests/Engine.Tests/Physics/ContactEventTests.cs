@@ -158,9 +158,7 @@ public class ContactEventTests
     public void Collision_BodyLifted_Exits()
     {
         var loop = new GameLoop();
-        Floor();
-        var crate = DynamicBox("crate", new Vector3(0f, 0.5f, 0f), Vector3.One);
-        var log = crate.gameObject.AddComponent<ContactLog>();
+        var (crate, log) = LoggedCrateOnFloor();
         loop.RunFrames(10, Step);
         crate.position = new Vector3(0f, 5f, 0f);
         loop.RunFrames(2, Step);

@@ -33,4 +33,12 @@ internal static class PhysicsScene
 
     public static Rigidbody DynamicBox(string name, Vector3 position, Vector3 size, float mass = 1f) =>
         Body(Box(name, position, size), mass);
+
+    /// <summary>A unit crate standing on the floor, with a log of what it touches.</summary>
+    public static (Rigidbody crate, ContactLog log) LoggedCrateOnFloor()
+    {
+        Floor();
+        var crate = DynamicBox("crate", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        return (crate, crate.gameObject.AddComponent<ContactLog>());
+    }
 }

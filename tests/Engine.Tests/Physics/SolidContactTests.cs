@@ -75,9 +75,7 @@ public class SolidContactTests
     public void RestingBody_FallsAsleep_AndAPushWakesIt()
     {
         var loop = new GameLoop();
-        Floor();
-        var crate = DynamicBox("crate", new Vector3(0f, 0.5f, 0f), Vector3.One);
-        var log = crate.gameObject.AddComponent<ContactLog>();
+        var (crate, log) = LoggedCrateOnFloor();
         loop.RunFrames(40, Step);
         Assert.True(crate.IsSleeping());
         int heard = log.Lines.Count;
