@@ -8,7 +8,7 @@ using EngineCamera = Throttlebrawl.Engine.Rendering.Camera;
 namespace Throttlebrawl.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D view of the drawing camera: sky, opaque meshes, see-through meshes far to near, then shadows,
+/// Draws the 3D view of the drawing camera: sky, opaque meshes near to far, see-through meshes far to near, then shadows,
 /// lines, trails, particles and 3D text. Only what lies inside the view and nearer than the fog's end (or the
 /// far plane) is drawn.
 /// </summary>
@@ -23,7 +23,7 @@ internal sealed class SceneRenderer
     private const int CullOpenGlFront = 0;
     private const int CullOpenGlBack = 1;
 
-    private struct Transparent
+    private struct QueuedDraw
     {
         public GpuMesh Mesh;
         public MaterialCache.Entry Material;
@@ -36,8 +36,10 @@ internal sealed class SceneRenderer
     private readonly SceneShaders _shaders;
     private readonly EffectPainter _effects;
     private readonly TextMeshPainter _texts;
-    private readonly List<Transparent> _transparent = new(256);
-    private static readonly Comparison<Transparent> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private readonly List<QueuedDraw> _opaque = new(512);
+    private readonly List<QueuedDraw> _transparent = new(256);
+    private static readonly Comparison<QueuedDraw> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<QueuedDraw> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private int _cullFace = -1;
 
     private Matrix4x4 _view;
@@ -66,6 +68,7 @@ internal sealed class SceneRenderer
 
         MeshDraws = 0;
         MeshesCulled = 0;
+        _opaque.Clear();
         _transparent.Clear();
         _cullFace = -1;
         var cameraPosition = camera.transform.position;
@@ -77,7 +80,7 @@ internal sealed class SceneRenderer
             var gpu = _meshes.Get(mesh, frame);
             if (!gpu.IsDrawable) continue;
             var world = renderer.transform.localToWorldMatrix;
-            if (!InView(gpu, world))
+            if (!InView(gpu, world, out float depth))
             {
                 MeshesCulled++;
                 continue;
@@ -86,14 +89,19 @@ internal sealed class SceneRenderer
             if (material.Transparent)
             {
                 var center = Vector3.Transform(gpu.Center, world);
-                _transparent.Add(new Transparent
+                _transparent.Add(new QueuedDraw
                 {
                     Mesh = gpu, Material = material, World = world, Distance = Vector3.DistanceSquared(center, cameraPosition),
                 });
                 continue;
             }
-            DrawMesh(gpu, material, world);
+            _opaque.Add(new QueuedDraw { Mesh = gpu, Material = material, World = world, Distance = depth });
         }
+
+        // Near to far: the software renderer tests depth before it shades, so what a nearer mesh hides costs little.
+        _opaque.Sort(NearestFirst);
+        foreach (ref readonly var o in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_opaque))
+            DrawMesh(o.Mesh, o.Material, o.World);
 
         if (_transparent.Count > 0)
         {
@@ -126,12 +134,13 @@ internal sealed class SceneRenderer
     /// <summary>
     /// Whether the mesh's bounding box reaches into the view between the near plane and the draw distance. A box,
     /// not a sphere: a stretch of road is 50 long and 240 wide with its mesas, and its sphere would keep it drawn
-    /// long after it passed behind the camera.
+    /// long after it passed behind the camera. <paramref name="depth"/> is how far ahead of the eye the box's centre lies.
     /// </summary>
-    private bool InView(GpuMesh gpu, in Matrix4x4 world)
+    private bool InView(GpuMesh gpu, in Matrix4x4 world, out float depth)
     {
         var toView = world * _view;
         var c = Vector3.Transform(gpu.Center, toView);
+        depth = c.Z;
         var h = gpu.HalfSize;
         // The box's reach along each view axis.
         var e = new Vector3(

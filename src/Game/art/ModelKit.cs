@@ -61,7 +61,11 @@ internal sealed class ModelKit
 
     /// <summary>A limb: a prism from <paramref name="from"/> to <paramref name="to"/>, <paramref name="width"/> across and
     /// <paramref name="depth"/> deep (depth along the side that faces most nearly forward).</summary>
-    public void Limb(Vector3 from, Vector3 to, float width, float depth, Color color, int sides = 6, bool pattern = false)
+    public void Limb(Vector3 from, Vector3 to, float width, float depth, Color color, int sides = 6, bool pattern = false) =>
+        Limb(PrismOf(sides), from, to, width, depth, color, pattern);
+
+    /// <summary>A limb of any unit shape standing along y (a prism without the caps nobody sees, say).</summary>
+    public void Limb(Mesh shape, Vector3 from, Vector3 to, float width, float depth, Color color, bool pattern = false)
     {
         var axis = to - from;
         float length = axis.Length();
@@ -69,7 +73,7 @@ internal sealed class ModelKit
         var turn = FromTo(Vec3.up, axis / length);
         var m = Matrix4x4.CreateScale(width, length, depth) * Matrix4x4.CreateFromQuaternion(turn) *
                 Matrix4x4.CreateTranslation((from + to) * 0.5f);
-        Add(PrismOf(sides), m, color, pattern);
+        Add(shape, m, color, pattern);
     }
 
     /// <summary>Any mesh placed by a matrix.</summary>
@@ -121,7 +125,8 @@ internal sealed class ModelKit
         return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(d));
     }
 
-    private static Matrix4x4 Place(Vector3 center, Vector3 size, Vector3 euler) =>
+    /// <summary>Scales a unit part to <paramref name="size"/>, turns it by Euler degrees and moves it to <paramref name="center"/>.</summary>
+    public static Matrix4x4 Place(Vector3 center, Vector3 size, Vector3 euler) =>
         Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(Quat.Euler(euler)) * Matrix4x4.CreateTranslation(center);
 
     private static Mesh PrismOf(int sides) => sides <= 6 ? Prism6 : sides <= 8 ? Prism8 : Prism12;

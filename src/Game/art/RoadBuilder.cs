@@ -21,7 +21,6 @@ public static class RoadBuilder
     /// <summary>Renderers of one stretch (its road and its scenery).</summary>
     public const int RenderersPerChunk = 2;
 
-    private static readonly Mesh RockBall = MeshBuilder.Icosphere(0.5f, 0);
     private static readonly Lazy<(Mesh surface, Mesh scenery)[]>[] Chunks =
         [new(() => MakeChunks(Highway)), new(() => MakeChunks(WideRoad)), new(() => MakeChunks(Canyon))];
 
@@ -69,13 +68,17 @@ public static class RoadBuilder
         bool wide = track == WideRoad;
         float min = wide ? RoadLayout.WideLaneMin - 0.5f : RoadLayout.AsphaltMin;
         float max = wide ? RoadLayout.WideLaneMax + 0.5f : RoadLayout.AsphaltMax;
-        soup.Flat(min, max, -h, h, 0f, ArtPalette.Asphalt);
         if (wide)
         {
-            // The side lanes a shade lighter, so the main road stands out inside the wide one.
-            soup.Flat(RoadLayout.WideLaneMin, RoadLayout.AsphaltMin, -h, h, 0.006f, ArtPalette.AsphaltWorn);
-            soup.Flat(RoadLayout.AsphaltMax, RoadLayout.WideLaneMax, -h, h, 0.006f, ArtPalette.AsphaltWorn);
+            // The side lanes a shade lighter, so the main road stands out inside the wide one. Side by side, not
+            // laid over one asphalt sheet: the software renderer would fill those pixels twice.
+            soup.Flat(min, RoadLayout.WideLaneMin, -h, h, 0f, ArtPalette.Asphalt);
+            soup.Flat(RoadLayout.WideLaneMin, RoadLayout.AsphaltMin, -h, h, 0f, ArtPalette.AsphaltWorn);
+            soup.Flat(RoadLayout.AsphaltMin, RoadLayout.AsphaltMax, -h, h, 0f, ArtPalette.Asphalt);
+            soup.Flat(RoadLayout.AsphaltMax, RoadLayout.WideLaneMax, -h, h, 0f, ArtPalette.AsphaltWorn);
+            soup.Flat(RoadLayout.WideLaneMax, max, -h, h, 0f, ArtPalette.Asphalt);
         }
+        else soup.Flat(min, max, -h, h, 0f, ArtPalette.Asphalt);
         // Gravel shoulders.
         soup.Flat(min - 0.9f, min, -h, h, -0.01f, ArtPalette.Shoulder);
         soup.Flat(max, max + 0.9f, -h, h, -0.01f, ArtPalette.Shoulder);
@@ -134,7 +137,7 @@ public static class RoadBuilder
             float x = left ? Lerp(nearLeft, farLeft, Skewed(rng)) : Lerp(nearRight, farRight, Skewed(rng));
             float size = 0.25f + (float)rng.NextDouble() * (track == Canyon ? 1.2f : 0.8f);
             var c = rng.Next(3) == 0 ? ArtPalette.RockDark : ArtPalette.Rock;
-            kit.Add(RockBall, Matrix4x4.CreateScale(size * 1.4f, size * 0.8f, size) * Matrix4x4.CreateRotationY((float)rng.NextDouble() * 6f) *
+            kit.Add(PropShapes.Lump, Matrix4x4.CreateScale(size * 1.4f, size * 0.8f, size) * Matrix4x4.CreateRotationY((float)rng.NextDouble() * 6f) *
                 Matrix4x4.CreateTranslation(x, size * 0.2f, Jitter(rng)), c, false);
         }
         for (int i = 0; i < 8; i++)
@@ -142,7 +145,8 @@ public static class RoadBuilder
             bool left = rng.Next(2) == 0;
             float x = left ? Lerp(nearLeft, farLeft * 0.5f, Skewed(rng)) : Lerp(nearRight, farRight * 0.5f, Skewed(rng));
             float s = 0.2f + (float)rng.NextDouble() * 0.25f;
-            kit.Cone(new Vector3(x, s * 0.4f, Jitter(rng)), s, s * 0.9f, ArtPalette.Shrub, new Vector3(0f, rng.Next(60), 0f), sides: 6);
+            kit.Add(PropShapes.Spike6, ModelKit.Place(new Vector3(x, s * 0.4f, Jitter(rng)), new Vector3(s * 2f, s * 0.9f, s * 2f),
+                new Vector3(0f, rng.Next(60), 0f)), ArtPalette.Shrub, false);
         }
         // Telegraph poles every 25 units on the right: they count the speed off.
         float poleX = track == Canyon ? 7.0f : wide ? 10.5f : 7.2f;
@@ -262,30 +266,34 @@ public static class RoadBuilder
             float z = Jitter(rng);
             float radius = 12f + (float)rng.NextDouble() * 16f;
             float height = 10f + (float)rng.NextDouble() * 16f;
-            kit.Cylinder(new Vector3(x, height * 0.5f - 1f, z), radius, height, ArtPalette.Mesa, new Vector3(0f, rng.Next(45), 0f), sides: 8);
+            // The feet stand in the sand, so the columns have no bottoms.
+            kit.Add(PropShapes.Column8, ModelKit.Place(new Vector3(x, height * 0.5f - 1f, z), new Vector3(radius * 2f, height, radius * 2f),
+                new Vector3(0f, rng.Next(45), 0f)), ArtPalette.Mesa, false);
             kit.Cylinder(new Vector3(x, height * 0.35f, z), radius * 1.06f, height * 0.12f, ArtPalette.MesaBand, new Vector3(0f, rng.Next(45), 0f), sides: 8);
-            kit.Cylinder(new Vector3(x, height * 0.15f - 1f, z), radius * 1.25f, height * 0.3f + 2f, ArtPalette.Shade(ArtPalette.Mesa, 0.9f),
-                new Vector3(0f, rng.Next(45), 0f), sides: 12);
+            kit.Add(PropShapes.Column12, ModelKit.Place(new Vector3(x, height * 0.15f - 1f, z), new Vector3(radius * 2.5f, height * 0.3f + 2f, radius * 2.5f),
+                new Vector3(0f, rng.Next(45), 0f)), ArtPalette.Shade(ArtPalette.Mesa, 0.9f), false);
             if (chunk % 2 == 0)
-                kit.Cylinder(new Vector3(x + side * radius * 1.5f, height * 0.4f, z + radius), radius * 0.35f, height * 0.9f, ArtPalette.MesaBand,
-                    new Vector3(0f, 20f, 0f), sides: 6);
+                kit.Add(PropShapes.Column6, ModelKit.Place(new Vector3(x + side * radius * 1.5f, height * 0.4f, z + radius),
+                    new Vector3(radius * 0.7f, height * 0.9f, radius * 0.7f), new Vector3(0f, 20f, 0f)), ArtPalette.MesaBand, false);
         }
     }
 
     private static void Cactus(ModelKit kit, Vector3 at, float height, System.Random rng)
     {
         float r = 0.09f * height;
-        kit.Cylinder(at + new Vector3(0f, height * 0.5f, 0f), r, height, ArtPalette.Cactus, sides: 6);
-        kit.Ellipsoid(at + new Vector3(0f, height, 0f), new Vector3(r, r * 0.8f, r), ArtPalette.Cactus);
+        // Small and flat-shaded: a twenty-sided top looks as round as a finer ball at a quarter of the vertices.
+        kit.Limb(PropShapes.Column6, at, at + new Vector3(0f, height, 0f), r * 2f, r * 2f, ArtPalette.Cactus);
+        kit.Add(PropShapes.Lump, ModelKit.Place(at + new Vector3(0f, height, 0f), new Vector3(r * 2f, r * 1.6f, r * 2f), default), ArtPalette.Cactus, false);
         int arms = 1 + rng.Next(2);
         for (int a = 0; a < arms; a++)
         {
             float side = a == 0 ? 1f : -1f;
             float y = height * (0.35f + 0.2f * (float)rng.NextDouble());
             float reach = height * 0.22f;
-            kit.Limb(at + new Vector3(0f, y, 0f), at + new Vector3(side * reach, y, 0f), r * 1.5f, r * 1.5f, ArtPalette.CactusDark);
-            kit.Limb(at + new Vector3(side * reach, y - r * 0.6f, 0f), at + new Vector3(side * reach, y + height * 0.3f, 0f), r * 1.5f,
-                r * 1.5f, ArtPalette.CactusDark);
+            // The arm's ends sit inside the trunk and the elbow; only the upright's top shows.
+            kit.Limb(PropShapes.Tube6, at + new Vector3(0f, y, 0f), at + new Vector3(side * reach, y, 0f), r * 1.5f, r * 1.5f, ArtPalette.CactusDark);
+            kit.Limb(PropShapes.Column6, at + new Vector3(side * reach, y - r * 0.6f, 0f), at + new Vector3(side * reach, y + height * 0.3f, 0f),
+                r * 1.5f, r * 1.5f, ArtPalette.CactusDark);
         }
     }
 
