@@ -83,11 +83,11 @@ internal sealed unsafe class MaterialCache : IDisposable
         entry.Version = material.Version;
         entry.Unlit = material.unlit;
         entry.Transparent = material.transparent;
-        entry.Handle.Shader = material.unlit ? _shaders.Unlit : _shaders.Lit;
+        entry.Texture = material.mainTexture;
+        entry.Handle.Shader = material.unlit ? _shaders.Unlit : entry.Texture is null ? _shaders.LitPlain : _shaders.Lit;
         var c = material.color;
         ref var albedo = ref entry.Handle.Maps[(int)MaterialMapIndex.Albedo];
         albedo.Color = RaylibConvert.ToRay(material.transparent ? c : c.WithAlpha(1f));
-        entry.Texture = material.mainTexture;
         entry.TextureVersion = entry.Texture?.Version ?? 0;
         albedo.Texture = entry.Texture is null ? _white : _textures.Get(entry.Texture);
         entry.UvTransform = new Vector4(material.mainTextureScale, material.mainTextureOffset.X, material.mainTextureOffset.Y);

@@ -3,9 +3,10 @@ using Raylib_cs;
 namespace Throttlebrawl.Desktop.Rendering;
 
 /// <summary>
-/// The two surface shaders: lit (one directional light, ambient, vertex colours, main texture, linear fog) and
-/// unlit (full colour, no fog). Both work in world space in the engine's own axes; only the view and projection
-/// matrices know where the camera is.
+/// The surface shaders: lit (one directional light, ambient, vertex colours, main texture, linear fog), the same
+/// for materials without a texture (the road and the land: most of the screen, and the software renderer would
+/// sample a white pixel for each), and unlit (full colour, no fog). All work in world space in the engine's own
+/// axes; only the view and projection matrices know where the camera is.
 /// </summary>
 internal sealed class SceneShaders : IDisposable
 {
@@ -33,8 +34,8 @@ internal sealed class SceneShaders : IDisposable
         }
         """;
 
-    private const string LitFragmentSource = """
-        #version 330
+    // Compiled twice, with and without TEXTURED defined in front.
+    private const string LitFragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -50,7 +51,11 @@ internal sealed class SceneShaders : IDisposable
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
             float normalLength = length(fragNormal);
             float diffuse = 1.0;
             if (normalLength > 0.001)
@@ -80,38 +85,57 @@ internal sealed class SceneShaders : IDisposable
         """;
 
     private readonly int _litUv, _unlitUv;
-    private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _fogColor, _fogRange;
+    private readonly FrameUniforms _textured, _plain;
     private Vector4 _litUvNow = new(float.NaN), _unlitUvNow = new(float.NaN);
 
     public SceneShaders()
     {
-        Lit = Raylib.LoadShaderFromMemory(VertexSource, LitFragmentSource);
+        Lit = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n#define TEXTURED\n" + LitFragmentBody);
+        LitPlain = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + LitFragmentBody);
         Unlit = Raylib.LoadShaderFromMemory(VertexSource, UnlitFragmentSource);
-        if (!Raylib.IsShaderValid(Lit) || !Raylib.IsShaderValid(Unlit))
+        if (!Raylib.IsShaderValid(Lit) || !Raylib.IsShaderValid(LitPlain) || !Raylib.IsShaderValid(Unlit))
             throw new InvalidOperationException("the scene shaders did not compile (see raylib's log above)");
         _litUv = Raylib.GetShaderLocation(Lit, "uvTransform");
         _unlitUv = Raylib.GetShaderLocation(Unlit, "uvTransform");
-        _lightDirection = Raylib.GetShaderLocation(Lit, "lightDirection");
-        _lightColor = Raylib.GetShaderLocation(Lit, "lightColor");
-        _ambientColor = Raylib.GetShaderLocation(Lit, "ambientColor");
-        _viewPosition = Raylib.GetShaderLocation(Lit, "viewPosition");
-        _fogColor = Raylib.GetShaderLocation(Lit, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(Lit, "fogRange");
+        _textured = new FrameUniforms(Lit);
+        _plain = new FrameUniforms(LitPlain);
     }
 
     public Shader Lit { get; }
+
+    /// <summary>Lit, for materials without a texture: vertex and material colours only.</summary>
+    public Shader LitPlain { get; }
+
     public Shader Unlit { get; }
 
     /// <summary>The frame's light, camera and fog. <paramref name="lightDirection"/> is where the light travels.</summary>
     public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition,
         bool fog, Vector3 fogColor, float fogStart, float fogEnd)
     {
-        Raylib.SetShaderValue(Lit, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, _ambientColor, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, _fogColor, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, _fogRange, new Vector3(fogStart, fogEnd, fog ? 1f : 0f), ShaderUniformDataType.Vec3);
+        var fogRange = new Vector3(fogStart, fogEnd, fog ? 1f : 0f);
+        _textured.Set(lightDirection, lightColor, ambient, viewPosition, fogColor, fogRange);
+        _plain.Set(lightDirection, lightColor, ambient, viewPosition, fogColor, fogRange);
+    }
+
+    /// <summary>Where one lit shader keeps the frame's light, camera and fog.</summary>
+    private readonly struct FrameUniforms(Shader shader)
+    {
+        private readonly int _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
+        private readonly int _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        private readonly int _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
+        private readonly int _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+        private readonly int _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        private readonly int _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+
+        public void Set(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, Vector3 fogColor, Vector3 fogRange)
+        {
+            Raylib.SetShaderValue(shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _fogRange, fogRange, ShaderUniformDataType.Vec3);
+        }
     }
 
     /// <summary>Texture scale (xy) and offset (zw) of the next draw; sent only when it changes.</summary>
@@ -134,6 +158,7 @@ internal sealed class SceneShaders : IDisposable
     public void Dispose()
     {
         Raylib.UnloadShader(Lit);
+        Raylib.UnloadShader(LitPlain);
         Raylib.UnloadShader(Unlit);
     }
 }
