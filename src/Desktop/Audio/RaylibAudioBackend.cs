@@ -7,8 +7,8 @@ namespace Throttlebrawl.Desktop.Audio;
 /// <summary>
 /// Sound through raylib's audio device. A clip is converted once: to a raylib sound, whose aliases play the
 /// one-shot voices, and to a WAV image in memory that looping voices stream from (a stream loops without a
-/// gap, a sound does not). The streams are fed by <see cref="StreamPump"/>'s thread, so the frame never waits on
-/// the mixer. Voice ids are never reused; a call with a voice that is gone does nothing.
+/// gap, a sound does not). Both kinds are played by <see cref="StreamPump"/>'s thread, so the frame never waits
+/// on the mixer. Voice ids are never reused; a call with a voice that is gone does nothing.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -17,13 +17,13 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public Sound Sound;
         public byte* Wav;
         public int WavLength;
+        // Only the pump's thread takes and returns aliases, until it has stopped.
         public readonly Stack<Sound> FreeAliases = new(4);
     }
 
     private sealed class Voice
     {
-        public ClipData Clip = null!;
-        public Sound Alias;
+        public StreamPump.Shot? Shot;
         public StreamPump.Loop? Loop;
         public bool Paused;
         public float Volume;
@@ -53,7 +53,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         var data = Upload(clip);
         if (data is null) return 0;
-        var voice = new Voice { Clip = data, Volume = Math.Clamp(volume, 0f, 1f) };
+        var voice = new Voice { Volume = Math.Clamp(volume, 0f, 1f) };
         float p = Math.Clamp(pitch, 0.01f, 4f);
         if (loop)
         {
@@ -62,10 +62,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         else
         {
-            voice.Alias = data.FreeAliases.Count > 0 ? data.FreeAliases.Pop() : Raylib.LoadSoundAlias(data.Sound);
-            Raylib.SetSoundVolume(voice.Alias, voice.Volume);
-            Raylib.SetSoundPitch(voice.Alias, p);
-            Raylib.PlaySound(voice.Alias);
+            voice.Shot = new StreamPump.Shot { Sound = data.Sound, FreeAliases = data.FreeAliases, Volume = voice.Volume, Pitch = p };
+            _pump.Start(voice.Shot);
         }
         _voices.Add(++_lastId, voice);
         return _lastId;
@@ -82,7 +80,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!_voices.TryGetValue(voice, out var v)) return;
         v.Volume = Math.Clamp(volume, 0f, 1f);
         if (v.Loop is not null) v.Loop.Volume = v.Volume;
-        else Raylib.SetSoundVolume(v.Alias, v.Volume);
+        else v.Shot!.Volume = v.Volume;
     }
 
     public void SetPitch(int voice, float pitch)
@@ -90,7 +88,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!_voices.TryGetValue(voice, out var v)) return;
         float p = Math.Clamp(pitch, 0.01f, 4f);
         if (v.Loop is not null) v.Loop.Pitch = p;
-        else Raylib.SetSoundPitch(v.Alias, p);
+        else v.Shot!.Pitch = p;
     }
 
     public void Pause(int voice)
@@ -98,7 +96,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!_voices.TryGetValue(voice, out var v) || v.Paused) return;
         v.Paused = true;
         if (v.Loop is not null) v.Loop.Paused = true;
-        else Raylib.PauseSound(v.Alias);
+        else v.Shot!.Paused = true;
     }
 
     public void Resume(int voice)
@@ -106,7 +104,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!_voices.TryGetValue(voice, out var v) || !v.Paused) return;
         v.Paused = false;
         if (v.Loop is not null) v.Loop.Paused = false;
-        else Raylib.ResumeSound(v.Alias);
+        else v.Shot!.Paused = false;
     }
 
     public bool IsPlaying(int voice) => _voices.ContainsKey(voice);
@@ -121,7 +119,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             {
                 if (v.Loop.Failed) _ended.Add(id);
             }
-            else if (!v.Paused && !Raylib.IsSoundPlaying(v.Alias)) _ended.Add(id);
+            else if (v.Shot!.Ended) _ended.Add(id);
         }
         for (int i = 0; i < _ended.Count; i++) Stop(_ended[i]);
     }
@@ -145,11 +143,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private static void Release(Voice v)
     {
         if (v.Loop is not null) v.Loop.StopWanted = true;
-        else
-        {
-            Raylib.StopSound(v.Alias);
-            v.Clip.FreeAliases.Push(v.Alias);
-        }
+        else v.Shot!.StopWanted = true;
     }
 
     /// <summary>The clip as 16-bit PCM, uploaded the first time it plays; null for a clip with no samples.</summary>
