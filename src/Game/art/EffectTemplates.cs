@@ -28,8 +28,7 @@ public static class EffectTemplates
         var go = ArtObjects.Child(parent, name);
         go.transform.localPosition = localPosition;
         var flame = go.AddComponent<ParticleEmitter>();
-        flame.sharedMaterial = new Material("nitro") { unlit = true, transparent = true, mainTexture = GameArt.Texture(SoftParticle) };
-        flame.maxParticles = 60;
+        Glowing(flame, "nitro", 60);
         flame.rate = 90f;
         flame.lifetime = 0.16f;
         flame.speed = 2.2f;
@@ -40,7 +39,6 @@ public static class EffectTemplates
         flame.endSize = 0.02f;
         flame.startColor = new Color(0.55f, 0.8f, 1f, 0.95f);
         flame.endColor = new Color(1f, 0.45f, 0.08f, 0f);
-        flame.castShadows = false;
         go.SetActive(false);
         return go;
     }
@@ -119,8 +117,7 @@ public static class EffectTemplates
     {
         var go = new GameObject("dust");
         var dust = go.AddComponent<ParticleEmitter>();
-        dust.sharedMaterial = new Material("dust") { unlit = true, transparent = true, mainTexture = GameArt.Texture(SoftParticle) };
-        dust.maxParticles = 40;
+        Glowing(dust, "dust", 40);
         dust.rate = 0f;
         dust.lifetime = 0.9f;
         dust.speed = 0.8f;
@@ -132,7 +129,6 @@ public static class EffectTemplates
         dust.endSize = 0.45f;
         dust.startColor = ArtPalette.SandLight.WithAlpha(0.7f);
         dust.endColor = ArtPalette.Sand.WithAlpha(0f);
-        dust.castShadows = false;
         // Particles in the puff's own space: the template is placed after it is built, and the puff never moves.
         dust.worldSpace = false;
         dust.Emit(24);
